@@ -1,0 +1,105 @@
+using System.Numerics;
+using Shatterbat.Engine.Scene;
+
+namespace Shatterbat.Engine.Input;
+
+/// <summary>
+/// Keys, mouse buttons and the pointer for the current frame, with pressed and released edges. A press and
+/// release within one frame still counts as pressed in that frame. Named buttons: "Fire1" is the left mouse
+/// button or Space.
+/// </summary>
+public sealed class InputManager
+{
+    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _pressed = new();
+    private readonly HashSet<Key> _released = new();
+    private readonly bool[] _mouseHeld = new bool[3];
+    private readonly bool[] _mousePressed = new bool[3];
+    private readonly bool[] _mouseReleased = new bool[3];
+    private readonly List<InputEvent> _events = new();
+
+    /// <summary>Pointer position in screen pixels, origin bottom left, y up.</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Where the left button went down this frame (if it did).</summary>
+    public Vector2 MouseDownPosition { get; private set; }
+
+    public float MouseWheel { get; private set; }
+
+    /// <summary>This frame's events, in order (the UI reads them).</summary>
+    public IReadOnlyList<InputEvent> FrameEvents => _events;
+
+    internal void BeginFrame(IInputSource? source, World world)
+    {
+        _events.Clear();
+        source?.Poll(_events);
+        foreach (var e in _events)
+        {
+            switch (e.Kind)
+            {
+                case InputEventKind.KeyDown:
+                    if (_held.Add(e.Key)) _pressed.Add(e.Key);
+                    break;
+                case InputEventKind.KeyUp:
+                    if (_held.Remove(e.Key)) _released.Add(e.Key);
+                    break;
+                case InputEventKind.MouseDown:
+                    MousePosition = e.Position;
+                    MouseDownPosition = e.Position;
+                    if (!_mouseHeld[(int)e.Button]) _mousePressed[(int)e.Button] = true;
+                    _mouseHeld[(int)e.Button] = true;
+                    break;
+                case InputEventKind.MouseUp:
+                    MousePosition = e.Position;
+                    if (_mouseHeld[(int)e.Button]) _mouseReleased[(int)e.Button] = true;
+                    _mouseHeld[(int)e.Button] = false;
+                    break;
+                case InputEventKind.PointerMove:
+                    MousePosition = e.Position;
+                    break;
+                case InputEventKind.Wheel:
+                    MouseWheel += e.Wheel;
+                    break;
+            }
+        }
+    }
+
+    internal void EndFrame()
+    {
+        _pressed.Clear();
+        _released.Clear();
+        Array.Clear(_mousePressed);
+        Array.Clear(_mouseReleased);
+        MouseWheel = 0f;
+    }
+
+    public bool GetKey(Key k) => _held.Contains(k);
+    public bool GetKeyDown(Key k) => _pressed.Contains(k);
+    public bool GetKeyUp(Key k) => _released.Contains(k);
+
+    public bool GetMouseButton(MouseButton b) => _mouseHeld[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => _mousePressed[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => _mouseReleased[(int)b];
+
+    /// <summary>Named button went down this frame. "Fire1": left mouse button or Space.</summary>
+    public bool GetButtonDown(string name) => name switch
+    {
+        "Fire1" => GetMouseButtonDown(MouseButton.Left) || GetKeyDown(Key.Space),
+        _ => false,
+    };
+
+    public bool GetButton(string name) => name switch
+    {
+        "Fire1" => GetMouseButton(MouseButton.Left) || GetKey(Key.Space),
+        _ => false,
+    };
+
+    public bool GetButtonUp(string name) => name switch
+    {
+        "Fire1" => GetMouseButtonUp(MouseButton.Left) || GetKeyUp(Key.Space),
+        _ => false,
+    };
+
+    /// <summary>True when any key went down this frame.</summary>
+    public bool AnyKeyDown => _pressed.Count > 0;
+}

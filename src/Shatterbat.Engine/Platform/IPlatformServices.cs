@@ -1,0 +1,17 @@
+namespace Shatterbat.Engine.Platform;
+
+/// <summary>Device services: the platform's name, the keep-awake switch and opening web addresses.</summary>
+public interface IPlatformServices
+{
+    /// <summary>"Linux", "Windows", "macOS" or "Headless".</summary>
+    string PlatformName { get; }
+
+    /// <summary>Keeps the screen from sleeping while the game runs.</summary>
+    bool KeepScreenOn { get; set; }
+
+    /// <summary>
+    /// Opens an absolute http or https address with the desktop's handler. Anything else is refused and logged.
+    /// Returns true when the address was handed to the opener.
+    /// </summary>
+    bool OpenUrl(string url);
+}

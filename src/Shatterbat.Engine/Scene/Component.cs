@@ -1,0 +1,34 @@
+namespace Shatterbat.Engine.Scene;
+
+/// <summary>Something attached to a <see cref="Scene.GameObject"/>: a behaviour, a body, a renderer, a widget.</summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+
+    /// <summary>The object this component is attached to. Throws before attachment.</summary>
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    internal bool IsAttached => _gameObject != null;
+
+    public Transform Transform => GameObject.Transform;
+    public World World => GameObject.World;
+    public string Name => GameObject.Name;
+    public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
+
+    internal void Attach(GameObject go)
+    {
+        _gameObject = go;
+        OnAttached();
+    }
+
+    /// <summary>Called once when the component is attached (before any behaviour hook).</summary>
+    protected virtual void OnAttached() { }
+
+    /// <summary>Called when the owning object is removed from the world.</summary>
+    internal virtual void OnRemovedFromWorld() { }
+
+    /// <summary>Called when the owning object becomes active or inactive in the hierarchy.</summary>
+    internal virtual void OnHierarchyActiveChanged(bool active) { }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+}

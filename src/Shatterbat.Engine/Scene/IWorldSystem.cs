@@ -1,0 +1,17 @@
+namespace Shatterbat.Engine.Scene;
+
+/// <summary>
+/// A service that the frame loop calls at fixed points: the UI event system after input, the renderer at
+/// the render phase. Systems are added by the host (window or headless runtime).
+/// </summary>
+public interface IWorldSystem
+{
+    /// <summary>Right after input is polled, before physics (UI clicks are dispatched here).</summary>
+    void AfterInput(World world) { }
+
+    /// <summary>The render phase: run before-render hooks per camera and renderer, then draw.</summary>
+    void Render(World world) { }
+
+    /// <summary>After a scene load built its objects (layout refresh, caches).</summary>
+    void AfterSceneLoaded(World world) { }
+}

@@ -1,0 +1,57 @@
+using Shatterbat.Engine.Rendering;
+using Shatterbat.Engine.Scene;
+
+namespace Shatterbat.Engine.UI;
+
+/// <summary>
+/// A clickable control. The topmost active, interactable button under the pointer takes a click; a
+/// non-interactable one takes none (and draws in its disabled look).
+/// </summary>
+public sealed class Button : Component
+{
+    private readonly List<Action> _onClick = new();
+
+    public bool Interactable { get; set; } = true;
+    public bool interactable { get => Interactable; set => Interactable = value; }
+
+    public Color NormalColor { get; set; } = Color.White;
+    public Color HoverColor { get; set; } = new(0.92f, 0.92f, 0.92f);
+    public Color PressedColor { get; set; } = new(0.75f, 0.75f, 0.75f);
+    public Color DisabledColor { get; set; } = new(0.55f, 0.55f, 0.55f, 0.7f);
+
+    /// <summary>Set by the UI system while the pointer is over the button / pressing it.</summary>
+    public bool IsHovered { get; internal set; }
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>The image whose look changes with the state (the one on the same object by default).</summary>
+    public Image? TargetGraphic { get; set; }
+
+    /// <summary>What the click calls, in order of adding.</summary>
+    public void AddListener(Action action) => _onClick.Add(action);
+    public void RemoveAllListeners() => _onClick.Clear();
+    public int ListenerCount => _onClick.Count;
+
+    /// <summary>Can be clicked now: interactable and on an active object.</summary>
+    public bool IsClickable => Interactable && IsAttached && GameObject.ActiveInHierarchy && !GameObject.IsDestroyPending && !GameObject.IsDestroyed;
+
+    /// <summary>Runs the click listeners when <see cref="IsClickable"/>. Returns whether it did.</summary>
+    public bool Click()
+    {
+        if (!IsClickable) return false;
+        foreach (var a in _onClick.ToArray())
+        {
+            try
+            {
+                a();
+            }
+            catch (Exception ex)
+            {
+                World.Log.Error($"Click of button '{GameObject.Name}' failed: {ex.GetType().Name}: {ex.Message}");
+                if (World.FailFast) throw;
+            }
+        }
+        return true;
+    }
+
+    public Color CurrentColor => !Interactable ? DisabledColor : IsPressed ? PressedColor : IsHovered ? HoverColor : NormalColor;
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Shatterbat.Engine.Scene;
+
+namespace Shatterbat.Engine.UI;
+
+/// <summary>
+/// Root of a user interface. Its rectangle is the 1920×1080 reference; it is scaled uniformly to fit the
+/// window (aspect kept, letterboxed) and centred, so every element's world position is in screen pixels.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
+
+    /// <summary>Canvases draw in increasing order; the highest takes clicks first.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Reference units to screen pixels.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    protected override void Awake() => RefreshScale();
+
+    /// <summary>Fits the canvas to the current screen size. The UI system calls this every frame.</summary>
+    public void RefreshScale()
+    {
+        var rt = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+        rt.SizeDelta = ReferenceResolution;
+        float w = World.ScreenWidth, h = World.ScreenHeight;
+        ScaleFactor = MathF.Min(w / ReferenceResolution.X, h / ReferenceResolution.Y);
+        Transform.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
+        Transform.LocalPosition = new Vector3(w * 0.5f, h * 0.5f, 0f);
+    }
+
+    /// <summary>Screen pixel of a reference-resolution point (origin bottom left).</summary>
+    public Vector2 ReferenceToScreen(Vector2 reference) =>
+        new Vector2(World.ScreenWidth, World.ScreenHeight) * 0.5f + (reference - ReferenceResolution * 0.5f) * ScaleFactor;
+}

@@ -1,0 +1,11 @@
+namespace Shatterbat.Engine.UI;
+
+/// <summary>A sprite (or a plain colour when none) filling the element's rectangle.</summary>
+public sealed class Image : Graphic
+{
+    public Sprite? Sprite { get; set; }
+    public Sprite? sprite { get => Sprite; set => Sprite = value; }
+
+    /// <summary>Keep the sprite's aspect inside the rectangle.</summary>
+    public bool PreserveAspect { get; set; }
+}

@@ -1,0 +1,16 @@
+using Shatterbat.Engine.Rendering;
+
+namespace Shatterbat.Engine.UI;
+
+/// <summary>A text label: size in canvas units, colour, alignment, and an outline for readability over 3D.</summary>
+public sealed class TextLabel : Graphic
+{
+    public TextLabel() => RaycastTarget = false;
+
+    public string Text { get; set; } = "";
+    public string text { get => Text; set => Text = value ?? ""; }
+    public float FontSize { get; set; } = 36f;
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public bool Bold { get; set; } = true;
+    public Color? OutlineColor { get; set; } = new Color(0f, 0f, 0f, 0.75f);
+}
