@@ -1,0 +1,28 @@
+using Shatterbat.Engine.Scene;
+
+namespace Shatterbat.Content.GameScene;
+
+/// <summary>What the parts of the game-scene build hand each other.</summary>
+public sealed class GameSceneContext
+{
+    public GameSceneContext(World world)
+    {
+        World = world;
+        Assets = GameAssets.Of(world);
+    }
+
+    public World World { get; }
+    public GameAssets Assets { get; }
+
+    /// <summary>"Main Camera", tagged "MainCamera".</summary>
+    public GameObject MainCamera { get; set; } = null!;
+
+    /// <summary>"Levels": its children are the 30 stages, in level order, all inactive.</summary>
+    public GameObject Levels { get; set; } = null!;
+
+    /// <summary>The main canvas "Canvas" (made by the canvas part).</summary>
+    public GameObject? Canvas { get; set; }
+
+    /// <summary>Objects other parts may look up by a role name (for example "impactForceTxt").</summary>
+    public Dictionary<string, object> Parts { get; } = new(StringComparer.Ordinal);
+}

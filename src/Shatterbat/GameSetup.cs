@@ -1,0 +1,21 @@
+using Shatterbat.Content.GameScene;
+using Shatterbat.Content.MenuScene;
+using Shatterbat.Engine.Scene;
+
+namespace Shatterbat;
+
+/// <summary>Registers the game's scenes with a world; hosts then load scene 0.</summary>
+public static class GameSetup
+{
+    public static void Register(World world)
+    {
+        world.RegisterScene(MenuSceneBuilder.SceneIndex, MenuSceneBuilder.Build);
+        world.RegisterScene(GameSceneBuilder.SceneIndex, GameSceneBuilder.Build);
+    }
+
+    /// <summary>Resets the class-wide state of the behaviours (a fresh run in the same process).</summary>
+    public static void ResetClassState()
+    {
+        game.GameController.ResetClassState();
+    }
+}
