@@ -22,8 +22,10 @@ public static partial class TextureFactory
             float band = t - MathF.Floor(t);
             // Late wood is a narrow dark band, early wood a broad pale one.
             float lateWood = SmoothStep(0.55f, 0.85f, band) * (1f - SmoothStep(0.9f, 1f, band));
-            float fibre = ValueNoise.Fractal(u * 4f, v * 64f, seed + 7, 2, 4);
-            float tone = Math.Clamp(lateWood * 0.85f + (fibre - 0.5f) * 0.35f, 0f, 1f);
+            // Fibres: one noise row per pixel row, slowly changing along the grain.
+            int row = (int)(v * size);
+            float fibre = ValueNoise.Sample(u * 6f + ValueNoise.Lattice(row, 1, seed) * 6f, row, seed + 7, 6);
+            float tone = Math.Clamp(lateWood * 0.8f + (fibre - 0.5f) * 0.3f, 0f, 1f);
             return Vector4.Lerp(pale, ring, tone);
         });
     }
@@ -38,9 +40,11 @@ public static partial class TextureFactory
         Vector4 colour = tint ?? new Vector4(0.72f, 0.74f, 0.78f, 1f);
         return Paint(size, size, $"Metal{seed}", (u, v) =>
         {
-            float streaks = ValueNoise.Fractal(u * 2f, v * 96f, seed, 3, 2);
-            float speckle = ValueNoise.Lattice((int)(u * size), (int)(v * size), seed + 3);
-            float shade = 0.82f + (streaks - 0.5f) * 0.35f + (speckle - 0.5f) * 0.06f;
+            // One noise row per pixel row, changing slowly along u: the fine lines of brushing.
+            int row = (int)(v * size);
+            float lines = ValueNoise.Sample(u * 4f + ValueNoise.Lattice(row, 0, seed) * 4f, row, seed, 4);
+            float smudge = ValueNoise.Fractal(u * 3f, v * 3f, seed + 5, 3, 3);
+            float shade = 0.8f + (lines - 0.5f) * 0.22f + (smudge - 0.5f) * 0.18f;
             return new Vector4(colour.X * shade, colour.Y * shade, colour.Z * shade, colour.W);
         });
     }
@@ -74,9 +78,15 @@ public static partial class TextureFactory
             // The inverse of the sphere's mapping: u turns about y, v runs from the top pole.
             float around = (1f - u) * MathF.Tau, polar = (1f - v) * MathF.PI;
             var direction = new Vector3(MathF.Sin(polar) * MathF.Cos(around), -MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(around));
+            // Coarse pass over every eighth sample, then a fine pass around the best one.
             int nearest = 0;
             float best = -2f;
-            for (int i = 0; i < Samples; i++)
+            for (int i = 0; i < Samples; i += 8)
+                Closer(i);
+            int coarse = nearest;
+            for (int i = coarse - 8; i <= coarse + 8; i++)
+                Closer((i + Samples) % Samples);
+            void Closer(int i)
             {
                 float d = Vector3.Dot(direction, seam[i]);
                 if (d > best) { best = d; nearest = i; }
