@@ -3,13 +3,13 @@ namespace Shatterbat.Engine.Audio.Synth;
 public static partial class SoundSynth
 {
     /// <summary>
-    /// Glass breaking (about 1.2 s): a bright crack, a few later bursts of falling shards and
-    /// high ringing partials that die fast. Each <paramref name="variant"/> scatters them anew.
+    /// Glass breaking (1 s): a bright crack, a few later bursts of falling shards, high
+    /// ringing partials that die fast and a sparse tinkle of settling pieces. Each <paramref name="variant"/> scatters them anew.
     /// </summary>
     public static SynthSound GlassShatter(int variant = 1)
     {
         var random = Random(1, variant);
-        float[] buffer = SynthBuffer.Create(1.2f);
+        float[] buffer = SynthBuffer.Create(1.0f);
         SynthBuffer.AddNoiseBurst(buffer, ref random, 0f, 0.035f, 1f, 2500f, highPass: true);
         SynthBuffer.AddNoiseBurst(buffer, ref random, 0f, 0.012f, 0.6f, 900f, highPass: true);
         int bursts = 3 + (int)(random.Next() * 4);
@@ -24,6 +24,13 @@ public static partial class SoundSynth
         {
             float at = p < 4 ? 0f : random.Range(0.02f, 0.5f);
             SynthBuffer.AddDampedSine(buffer, at, random.Range(2400f, 9500f), random.Range(0.03f, 0.18f), random.Range(0.08f, 0.3f));
+        }
+        // Small shards still tinkling as they settle.
+        int tinkles = 4 + (int)(random.Next() * 4);
+        for (int t = 0; t < tinkles; t++)
+        {
+            float at = random.Range(0.35f, 0.8f);
+            SynthBuffer.AddDampedSine(buffer, at, random.Range(3500f, 9000f), random.Range(0.02f, 0.06f), 0.12f * (1.1f - at));
         }
         return SynthBuffer.Finish($"GlassShatter{variant}", buffer, 0.85f);
     }

@@ -33,7 +33,7 @@ public static partial class SoundSynth
             bool last = i == notes.Length - 1;
             AddSoftTone(buffer, i * 0.28f, last ? 0.65f : 0.3f, Note(notes[i]), 0.6f, last ? -0.35f : 0f);
         }
-        return SynthBuffer.Finish("LevelFailed", buffer, 0.75f);
+        return SynthBuffer.Finish("LevelFailed", buffer, 0.6f);
     }
 
     /// <summary>Notice of a hard level (about 0.8 s): two low, dissonant hits.</summary>
@@ -44,7 +44,7 @@ public static partial class SoundSynth
         AddSoftTone(buffer, 0f, 0.25f, Note(58), 0.5f);     // B♭3: the tritone above
         AddSoftTone(buffer, 0.3f, 0.45f, Note(51), 0.7f);   // E♭3
         AddSoftTone(buffer, 0.3f, 0.45f, Note(57), 0.5f);
-        return SynthBuffer.Finish("NoticeHard", buffer, 0.8f);
+        return SynthBuffer.Finish("NoticeHard", buffer, 0.65f);
     }
 
     /// <summary>Notice of an interest level (about 0.6 s): a quick, curious upward figure.</summary>
@@ -127,7 +127,7 @@ public static partial class SoundSynth
         }
     }
 
-    // A mellow sustained tone (fundamental plus two soft harmonics) with optional pitch droop
+    // A mellow held tone (fundamental plus two soft harmonics, slowly fading) with optional pitch droop
     // in octaves per second, for the sad and ominous figures.
     private static void AddSoftTone(float[] buffer, float at, float length, float frequency, float amplitude, float droop = 0f)
     {
@@ -138,7 +138,7 @@ public static partial class SoundSynth
             float t = n / (float)SampleRate;
             phase += MathF.Tau * frequency * MathF.Pow(2f, droop * t) / SampleRate;
             float wave = MathF.Sin(phase) + 0.35f * MathF.Sin(2f * phase) + 0.15f * MathF.Sin(3f * phase);
-            float envelope = MathF.Min(1f, t / 0.02f) * MathF.Min(1f, (length - t) / 0.08f);
+            float envelope = MathF.Min(1f, t / 0.02f) * MathF.Exp(-t / (length * 1.2f)) * MathF.Min(1f, (length - t) / 0.08f);
             buffer[first + n] += wave * amplitude * envelope;
         }
     }
