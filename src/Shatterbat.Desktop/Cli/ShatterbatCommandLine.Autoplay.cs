@@ -9,12 +9,12 @@ public static partial class ShatterbatCommandLine
     private static Command AutoplayCommand(ILaunchActions actions)
     {
         var defaults = new AutoplayOptions();
-        var levels = Options.LevelRange("--levels", $"Levels to play: a range A-B or one level N (default 1-{LevelTable.LevelCount}).");
-        var attempts = Options.WholeNumber("--attempts", "K", $"Attempts per level; a level passes when any attempt passes (default {defaults.Attempts}).", 1);
-        var seed = Options.WholeNumber("--seed", "S", $"Seed for the game's random numbers (default {defaults.Seed}).");
-        var window = Options.Flag("--window", "Show the play in a window instead of running headless.");
-        var json = Options.Path("--json", "FILE", "Write one result row per level to FILE as a JSON array.");
-        var dataDir = Options.Path("--data-dir", "DIR", "Folder for the saved settings (default: progress kept in memory only).");
+        var levels = CliOptions.LevelRange("--levels", $"Levels to play: a range A-B or one level N (default 1-{LevelTable.LevelCount}).");
+        var attempts = CliOptions.WholeNumber("--attempts", "K", $"Attempts per level; a level passes when any attempt passes (default {defaults.Attempts}).", 1);
+        var seed = CliOptions.WholeNumber("--seed", "S", $"Seed for the game's random numbers (default {defaults.Seed}).");
+        var window = CliOptions.Flag("--window", "Show the play in a window instead of running headless.");
+        var json = CliOptions.Path("--json", "FILE", "Write one result row per level to FILE as a JSON array.");
+        var dataDir = CliOptions.Path("--data-dir", "DIR", "Folder for the saved settings (default: progress kept in memory only).");
 
         var command = new Command("autoplay", "Let the autoplayer shoot through the levels and report which it passes.")
         {

@@ -13,10 +13,10 @@ public static partial class ShatterbatCommandLine
             string path = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
             if (!File.Exists(path)) result.AddError($"Script file not found: '{path}'.");
         });
-        var window = Options.Flag("--window", "Show the run in a window instead of running headless.");
-        var seed = Options.WholeNumber("--seed", "S", "Seed for the game's random numbers.");
-        var dataDir = Options.Path("--data-dir", "DIR", "Folder for the saved settings (default: progress kept in memory only).");
-        var dump = Options.Path("--dump", "FILE", "Write the game state to FILE as JSON when the script ends.");
+        var window = CliOptions.Flag("--window", "Show the run in a window instead of running headless.");
+        var seed = CliOptions.WholeNumber("--seed", "S", "Seed for the game's random numbers.");
+        var dataDir = CliOptions.Path("--data-dir", "DIR", "Folder for the saved settings (default: progress kept in memory only).");
+        var dump = CliOptions.Path("--dump", "FILE", "Write the game state to FILE as JSON when the script ends.");
 
         var command = new Command("run-script", "Play a script of input commands against the game.")
         {

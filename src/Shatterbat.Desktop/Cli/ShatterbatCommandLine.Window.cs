@@ -11,12 +11,12 @@ public static partial class ShatterbatCommandLine
     // the subcommands' validator turns into an error.
     private static void AddWindowOptions(RootCommand root, ILaunchActions actions)
     {
-        var level = Options.WholeNumber("--level", "N", $"Start level N (1 to {LevelTable.LevelCount}) as its level button would, instead of the menu.", 1, LevelTable.LevelCount);
-        var dataDir = Options.Path("--data-dir", "DIR", "Folder for the saved settings and the log (default: the platform's data folder).");
-        var seed = Options.WholeNumber("--seed", "S", "Seed for the game's random numbers, so a run can be repeated.");
-        var size = Options.WindowSize("--size", $"Window size in pixels, each side {ValueFormats.MinWindowSide} to {ValueFormats.MaxWindowSide}, e.g. 1280x720.");
-        var fullscreen = Options.Flag("--fullscreen", "Open full screen.");
-        var mute = Options.Flag("--mute", "Start with the sound off.");
+        var level = CliOptions.WholeNumber("--level", "N", $"Start level N (1 to {LevelTable.LevelCount}) as its level button would, instead of the menu.", 1, LevelTable.LevelCount);
+        var dataDir = CliOptions.Path("--data-dir", "DIR", "Folder for the saved settings and the log (default: the platform's data folder).");
+        var seed = CliOptions.WholeNumber("--seed", "S", "Seed for the game's random numbers, so a run can be repeated.");
+        var size = CliOptions.WindowSize("--size", $"Window size in pixels, each side {ValueFormats.MinWindowSide} to {ValueFormats.MaxWindowSide}, e.g. 1280x720.");
+        var fullscreen = CliOptions.Flag("--fullscreen", "Open full screen.");
+        var mute = CliOptions.Flag("--mute", "Start with the sound off.");
         Option[] windowOptions = [level, dataDir, seed, size, fullscreen, mute];
         foreach (var option in windowOptions) root.Options.Add(option);
 

@@ -101,6 +101,18 @@ public sealed class CommandLineParsingTests : IDisposable
     public void The_usage_error_points_at_the_help_of_the_command_in_use(string line, string hint) =>
         Assert.Contains(hint, CliRun.Of(Args(line)).Err);
 
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("autoplay", "--json")]
+    [InlineData("run-script", ScriptToken, "--dump")]
+    public void An_empty_path_is_refused(params string[] before)
+    {
+        var run = CliRun.Of([.. before.Select(a => a == ScriptToken ? _script : a), " "]);
+
+        Assert.Equal(ShatterbatCommandLine.UsageError, run.ExitCode);
+        Assert.Contains($"{before[^1]} expects a path (got an empty one).", run.Err);
+    }
+
     private string[] Args(string line) =>
         line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(a => a == ScriptToken ? _script : a).ToArray();
 }

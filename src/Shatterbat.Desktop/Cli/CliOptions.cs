@@ -7,7 +7,7 @@ namespace Shatterbat.Desktop.Cli;
 /// Factories for the kinds of option the commands share, so every whole-number option words its
 /// errors alike and every flag takes no value (<c>--mute true</c> is an error, not a second meaning).
 /// </summary>
-internal static class Options
+internal static class CliOptions
 {
     public static Option<bool> Flag(string name, string description) =>
         new(name) { Description = description, Arity = ArgumentArity.Zero };
