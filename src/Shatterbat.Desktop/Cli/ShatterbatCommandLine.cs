@@ -32,7 +32,7 @@ public static partial class ShatterbatCommandLine
         RootCommand root = Build(actions);
         ParseResult parsed = root.Parse(args);
 
-        // The library's own error report prints the whole help page and exits 1; a short message that
+        // The library's own error report prints the whole help page after the errors and exits 1; a short message that
         // names the problem and the help command, with the usage-error code, is what scripts expect.
         if (parsed.Action is ParseErrorAction)
         {
@@ -45,7 +45,8 @@ public static partial class ShatterbatCommandLine
         {
             Output = stdout,
             Error = stderr,
-            // The game window owns Ctrl+C handling; the library's handler would only delay the exit.
+            // Ctrl+C ends the game at once like any program; the library's handler would cancel a token
+            // that these synchronous actions never read and then wait for them.
             ProcessTerminationTimeout = null,
         };
         return parsed.Invoke(invocation);
