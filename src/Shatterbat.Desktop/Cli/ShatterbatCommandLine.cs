@@ -45,8 +45,8 @@ public static partial class ShatterbatCommandLine
         {
             Output = stdout,
             Error = stderr,
-            // Ctrl+C ends the game at once like any program; the library's handler would cancel a token
-            // that these synchronous actions never read and then wait for them.
+            // Leave Ctrl+C to its default (end the process): the actions are synchronous and read no
+            // cancellation token, so the library's termination handling has nothing to hand it to.
             ProcessTerminationTimeout = null,
         };
         return parsed.Invoke(invocation);
