@@ -42,11 +42,22 @@ public sealed partial class PhysicsWorld
             AllowDeactivation = true,
         };
         _jitter.Gravity = Gravity;
+        _jitter.BroadPhaseFilter = new AttachedColliderFilter();
         _onBeginCollide = OnBeginCollide;
     }
 
     /// <summary>Gravity in units/s², default (0, −9.81, 0). Applies from the next step.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>
+    /// Contact solver passes per step: (velocity iterations, relaxation iterations), default (6, 4). Fewer
+    /// passes make crowded piles cheaper and softer; both must be at least (1, 0).
+    /// </summary>
+    public (int Solver, int Relaxation) SolverIterations
+    {
+        get => _jitter.SolverIterations;
+        set => _jitter.SolverIterations = value;
+    }
 
     /// <summary>Number of objects that currently have a simulated body (diagnostics and tests).</summary>
     public int BodyCount

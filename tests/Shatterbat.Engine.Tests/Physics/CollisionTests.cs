@@ -116,4 +116,38 @@ public class CollisionTests
         rt.RunFor(1f);
         Assert.True(ball.Transform.Position.Y < -1f);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0.05f)]
+    [InlineData(0.8f, 0.4f, 1.0f)]
+    public void Bounciness_sets_how_high_a_dropped_ball_comes_back(float bounciness, float minRebound, float maxRebound)
+    {
+        var rt = PhysicsScene.Create();
+        PhysicsScene.Floor(rt.World);
+        var ball = PhysicsScene.Ball(rt.World, new Vector3(0f, 2.5f, 0f));
+        ball.GameObject.GetComponent<SphereCollider>()!.Bounciness = bounciness;
+        var log = ball.GameObject.AddComponent<CollisionLog>();
+        Assert.True(rt.RunUntil(() => log.Hits.Count > 0, 3f));
+        float highest = float.MinValue;
+        for (int i = 0; i < 90; i++)
+        {
+            rt.RunFrame();
+            highest = MathF.Max(highest, ball.Transform.Position.Y - 0.5f);
+        }
+        Assert.InRange(highest, minRebound * 2f - 0.02f, maxRebound * 2f); // resting contacts sink 0.01
+    }
+
+    [Fact]
+    public void Collider_on_a_child_without_its_own_body_does_not_push_its_parent()
+    {
+        var rt = PhysicsScene.Create();
+        PhysicsScene.Floor(rt.World);
+        var bottle = PhysicsScene.Box(rt.World, new Vector3(0f, 0.5f, 0f), Vector3.One, name: "bottle");
+        var cap = rt.World.CreateObject("cap", bottle.Transform);
+        cap.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
+        cap.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        rt.RunFor(2f);
+        Assert.InRange(bottle.Transform.Position.Y, 0.45f, 0.52f);
+        Assert.True(bottle.Velocity.Length() < 0.05f);
+    }
 }
