@@ -150,4 +150,24 @@ public class CollisionTests
         Assert.InRange(bottle.Transform.Position.Y, 0.45f, 0.52f);
         Assert.True(bottle.Velocity.Length() < 0.05f);
     }
+
+    [Fact]
+    public void Fast_ball_with_continuous_collision_stops_at_a_thin_pane_and_reports_its_speed_before_the_hit()
+    {
+        var rt = PhysicsScene.Create();
+        var pane = rt.World.CreateObject("pane");
+        pane.AddComponent<BoxCollider>().Size = new Vector3(0.02f, 2f, 2f);
+        var ball = PhysicsScene.Ball(rt.World, new Vector3(-3f, 0.3f, 0f), radius: 0.2f);
+        ball.UseGravity = false;
+        ball.ContinuousCollision = true;
+        ball.Velocity = new Vector3(40f, 0f, 0f);
+        var log = ball.GameObject.AddComponent<CollisionLog>();
+        rt.RunFrames(20);
+
+        var hit = Assert.Single(log.Hits);
+        Assert.Same(pane, hit.GameObject);
+        Assert.True(Vector3.Distance(hit.RelativeVelocity, new Vector3(40f, 0f, 0f)) < 1e-3f, $"{hit.RelativeVelocity}");
+        Assert.True(Vector3.Distance(hit.GetContact(0).Normal, -Vector3.UnitX) < 1e-2f, $"{hit.GetContact(0).Normal}");
+        Assert.True(ball.Transform.Position.X < 0f);
+    }
 }
