@@ -7,13 +7,15 @@ namespace Shatterbat.Bench.Physics;
 
 /// <summary>
 /// The benchmark scene: thin plates like the pieces of a shatter (0.3 × 0.7 × 0.01, mass 0.2) in five
-/// layers above a static floor, each turned at random, all falling at once.
+/// layers above a static floor, each turned at random, all falling at once. The plates of one column land
+/// on each other; <paramref name="spacing"/> between columns decides whether the columns become separate
+/// piles (1.5, like the pieces of separate shatters) or one connected heap (0.9).
 /// </summary>
 internal static class FallingPlates
 {
     public const int Layers = 5;
 
-    public static HeadlessRuntime Build(int count, int seed = 7)
+    public static HeadlessRuntime Build(int count, float spacing, int seed = 7)
     {
         var world = new World(WorldServices.InMemory(seed));
         var runtime = new HeadlessRuntime(world);
@@ -24,7 +26,6 @@ internal static class FallingPlates
 
         int perLayer = (count + Layers - 1) / Layers;
         int side = (int)MathF.Ceiling(MathF.Sqrt(perLayer));
-        const float spacing = 0.9f;
         float origin = -(side - 1) * spacing * 0.5f;
         for (int i = 0; i < count; i++)
         {

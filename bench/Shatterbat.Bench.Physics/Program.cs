@@ -19,22 +19,27 @@ int steps = (int)(seconds * 60f);
 int activeSteps = (int)(activeSeconds * 60f);
 
 // Warm-up: let the JIT compile the step paths before anything is timed.
-Run(200, steps, iterations);
+Run(200, 1.5f, steps, iterations);
 
 Console.WriteLine($"Physics step time, thin plates 0.3 x 0.7 x 0.01 (mass 0.2) falling onto a floor; {steps} steps of 1/60 s, single-threaded, solver iterations {iterations?.ToString() ?? "default"}.");
-Console.WriteLine($"{"plates",7} | {"median all (us)",15} | {"median first 2 s (us)",21} | {"p90 all (us)",12} | {"us/plate (2 s)",14} | {"awake at end",12}");
-Console.WriteLine(new string('-', 98));
-foreach (int n in counts)
+foreach (var (label, spacing) in new[] { ("separate piles (columns 1.5 apart)", 1.5f), ("one connected heap (columns 0.9 apart)", 0.9f) })
 {
-    var (all, awake) = Run(n, steps, iterations);
-    var active = all.Take(activeSteps).ToArray();
-    double medianAll = Median(all), medianActive = Median(active), p90 = Percentile(all, 0.9);
-    Console.WriteLine($"{n,7} | {medianAll,15:F0} | {medianActive,21:F0} | {p90,12:F0} | {medianActive / n,14:F2} | {awake,12}");
+    Console.WriteLine();
+    Console.WriteLine($"Layout: {label}");
+    Console.WriteLine($"{"plates",7} | {"median all (us)",15} | {"median first 2 s (us)",21} | {"p90 all (us)",12} | {"us/plate (all)",14} | {"awake at end",12}");
+    Console.WriteLine(new string('-', 98));
+    foreach (int n in counts)
+    {
+        var (all, awake) = Run(n, spacing, steps, iterations);
+        var active = all.Take(activeSteps).ToArray();
+        double medianAll = Median(all), medianActive = Median(active), p90 = Percentile(all, 0.9);
+        Console.WriteLine($"{n,7} | {medianAll,15:F0} | {medianActive,21:F0} | {p90,12:F0} | {medianAll / n,14:F2} | {awake,12}");
+    }
 }
 
-static (double[] Micros, int Awake) Run(int count, int steps, (int, int)? iterations)
+static (double[] Micros, int Awake) Run(int count, float spacing, int steps, (int, int)? iterations)
 {
-    var runtime = FallingPlates.Build(count);
+    var runtime = FallingPlates.Build(count, spacing);
     var world = runtime.World;
     if (iterations is { } it) world.Physics.SolverIterations = it;
     var micros = new double[steps];
