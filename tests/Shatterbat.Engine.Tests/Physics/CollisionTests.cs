@@ -170,4 +170,22 @@ public class CollisionTests
         Assert.True(Vector3.Distance(hit.GetContact(0).Normal, -Vector3.UnitX) < 1e-2f, $"{hit.GetContact(0).Normal}");
         Assert.True(ball.Transform.Position.X < 0f);
     }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.3f)]
+    public void Fast_ball_passing_close_by_a_pane_gets_no_record(float gap)
+    {
+        var rt = PhysicsScene.Create();
+        var pane = rt.World.CreateObject("pane");
+        pane.AddComponent<BoxCollider>().Size = new Vector3(0.02f, 2f, 2f);
+        var ball = PhysicsScene.Ball(rt.World, new Vector3(-3f, 1f + 0.2f + gap, 0f), radius: 0.2f);
+        ball.UseGravity = false;
+        ball.ContinuousCollision = true;
+        ball.Velocity = new Vector3(40f, 0f, 0f);
+        var log = ball.GameObject.AddComponent<CollisionLog>();
+        rt.RunFrames(20);
+        Assert.Empty(log.Hits);
+        Assert.Equal(40f, ball.Velocity.X, 3);
+    }
 }
