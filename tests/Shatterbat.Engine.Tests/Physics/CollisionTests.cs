@@ -188,4 +188,21 @@ public class CollisionTests
         Assert.Empty(log.Hits);
         Assert.Equal(40f, ball.Velocity.X, 3);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Sleeping_box_falls_when_the_floor_under_it_is_switched_off_or_destroyed(bool destroy)
+    {
+        var rt = PhysicsScene.Create();
+        var floor = PhysicsScene.Floor(rt.World);
+        var box = PhysicsScene.Box(rt.World, new Vector3(0f, 0.5f, 0f), Vector3.One);
+        rt.RunFor(3f);
+        Assert.True(box.IsSleeping);
+
+        if (destroy) rt.World.Destroy(floor);
+        else floor.GetComponent<BoxCollider>()!.enabled = false;
+        rt.RunFor(1f);
+        Assert.True(box.Transform.Position.Y < -1f, $"y = {box.Transform.Position.Y}");
+    }
 }
