@@ -97,6 +97,7 @@ public static partial class GameSceneBuilder
         var passed = ResultPanel(w, a, ct, "LevelPassedPanel", "LEVEL PASSED!", new Color(0.45f, 1f, 0.45f));
         var pb = passed.Transform.GetChild(0);
         var coinsRow = UiKit.Element(w, "CoinsRow", pb, new Vector2(0f, 40f), new Vector2(500f, 110f));
+        coinsRow.Transform.SetSiblingIndex(0);   // the controller finds the label at child 0 / 0 / 0
         UiKit.Label(w, "CoinsLabel", coinsRow.Transform, "0", new Vector2(40f, 0f), new Vector2(300f, 110f), 88f, new Color(1f, 0.85f, 0.25f));
         UiKit.Image(w, "CoinIcon", coinsRow.Transform, new Vector2(-130f, 0f), new Vector2(80f, 80f), new Color(1f, 0.8f, 0.15f), UiKit.CircleSprite(a), blocksClicks: false);
         UiKit.Button(w, a, NextButtonName, pb, "Next", new Vector2(0f, -80f), new Vector2(420f, 110f), uiFuncs.NextMission);
