@@ -9,7 +9,7 @@ internal static class EffectMaterials
     /// <summary>A soft round spot: glowing sparks, flames and puffs instead of hard-edged squares.</summary>
     public static Texture SoftSpot(GameAssets assets) => assets.Texture("Effect.SoftSpot", () =>
     {
-        var data = TextureFactory.SoftSpot(32);
+        var data = TextureFactory.SoftSpot(64);
         return new Texture(data.Name, data.Width, data.Height, data.Rgba);
     });
 
