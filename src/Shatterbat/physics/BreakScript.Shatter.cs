@@ -69,7 +69,7 @@ public sealed partial class BreakScript
             gC.totalBalls = 0;
             gC.gameOver = true;
             gC.enemyHit = true;
-            EndLevel();
+            gC.GameOver();
         }
         if (Tag == "BonusBottle")
         {
@@ -99,9 +99,6 @@ public sealed partial class BreakScript
         if (isGlass0Wood1Metal2 == 0) PlayRandom(gC!.bottleHitClips);
         else if (isGlass0Wood1Metal2 == 1) PlayRandom(gC!.woodBreakClips);
     }
-
-    // Until the level controller's result sequence lands, the enemy hit only sets the level state.
-    private void EndLevel() { }
 
     // A target (or bonus bottle) is down: it no longer counts, and the shot's tally goes up.
     private void CountDown()
