@@ -20,6 +20,13 @@ public sealed class Canvas : Behaviour
     /// <summary>A canvas inside another canvas's tree lays out as a plain element of it.</summary>
     public bool IsNested => Transform.Parent?.GameObject.GetComponent<RectTransform>() != null;
 
+    // Children laid out while the scene is still being built must already see the reference size.
+    protected override void OnAttached()
+    {
+        var rt = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+        rt.SizeDelta = ReferenceResolution;
+    }
+
     protected override void Awake()
     {
         // Clicks need the event system; the first canvas of a world installs it (headless too).
