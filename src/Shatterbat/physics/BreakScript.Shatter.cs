@@ -14,8 +14,8 @@ public sealed partial class BreakScript
     private const float FallPieceLifetime = 2f;
 
     // Rad/s. The drawn spins (100 to 500 rad/s) are kept as the axis of the tumble but limited to the rate a
-    // rigid-body engine usually allows: at the full rate these thin plates tunnel through each other and the
-    // floor within a step and are flung hundreds of units across the stage.
+    // rigid-body engine usually allows: at the full rate the solver cannot hold these thin plates, which bounce
+    // off the floor and each other at up to 60 units/s and end up hundreds of units from the stage.
     internal const float MaxPieceSpin = 7f;
 
     /// <summary>Shatters the object where it stands: its pieces drop and vanish after 2 s. Runs once per object.</summary>
