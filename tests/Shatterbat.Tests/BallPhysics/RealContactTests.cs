@@ -42,7 +42,7 @@ public sealed class RealContactTests
         if (!breaks) Assert.Equal("Impact Force :20", f.Controller.impactForceTxt!.Text);
     }
 
-    [Fact(Skip = "The bridge reports contact points from the step's start but poses from its end, so the ball's centre can lie past the point it touched; pieces then fly back toward the ball.")]
+    [Fact]
     public void A_real_contact_throws_the_pieces_away_from_the_ball()
     {
         var f = new BallPhysicsFixture();
