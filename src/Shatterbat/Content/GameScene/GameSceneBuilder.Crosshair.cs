@@ -17,7 +17,8 @@ public static partial class GameSceneBuilder
     private static void BuildCrosshair(GameSceneContext ctx, ThrowBallBaseball thrower)
     {
         var w = ctx.World;
-        var canvas = ctx.Canvas ?? OwnCanvas(w);
+        // Under the in-play HUD so the crosshair goes when a result panel opens; a canvas of our own without one.
+        var canvas = ctx.Parts.TryGetValue("hud", out var hud) && hud is GameObject h ? h : ctx.Canvas ?? OwnCanvas(w);
         var gc = w.FindWithTag("GameController")?.GetComponent<GameController>();
         bool tutorial = gc != null && gc.selectedLevel == 0;
 
