@@ -15,7 +15,7 @@ namespace Shatterbat.Content.GameScene;
 public static partial class GameSceneBuilder
 {
     /// <summary>Where the bat holder stands: the hands of the batter, beside the ball's fall line (world +x is screen left).</summary>
-    public static readonly Vector3 BatHolderPosition = new(3.6f, 20.3f, 4.6f);
+    public static readonly Vector3 BatHolderPosition = new(1.8f, 19.9f, 4.4f);
 
     /// <summary>Half the length of the batting ledge along x, and the stoppers' size at each end.</summary>
     private const float StopperThickness = 0.2f, StopperHeight = 0.8f;
