@@ -14,8 +14,11 @@ namespace Shatterbat.Content.GameScene;
 
 public static partial class GameSceneBuilder
 {
-    /// <summary>Where the bat holder stands: the hands of the batter, beside the ball's fall line (world +x is screen left).</summary>
-    public static readonly Vector3 BatHolderPosition = new(1.8f, 19.9f, 4.4f);
+    /// <summary>
+    /// Where the bat holder stands: the batter's hands, beside and behind the ball's fall line (world +x is
+    /// screen left), kept relative to the ledge so the bat goes where the ledge goes.
+    /// </summary>
+    public static readonly Vector3 BatHolderPosition = WorldLayout.BattingPlatformCentre + new Vector3(1.8f, 0.65f, 0.9f);
 
     /// <summary>Half the length of the batting ledge along x, and the stoppers' size at each end.</summary>
     private const float StopperThickness = 0.2f, StopperHeight = 0.8f;
