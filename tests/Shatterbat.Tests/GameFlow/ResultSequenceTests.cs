@@ -43,7 +43,8 @@ public sealed class ResultSequenceTests
         f.Run(0.2f);
         Assert.True(f.FailurePanel.ActiveSelf);
         Assert.True(f.GC.lockLevelPassedFailed);
-        Assert.Equal(new[] { "BatDrop", "LevelFailed" }, f.World.Audio.PlayedClips.Skip(played).ToArray());
+        // The ball's own roll sound may play meanwhile; the panel's sounds are the drop, then the music.
+        Assert.Equal(new[] { "BatDrop", "LevelFailed" }, f.World.Audio.PlayedClips.Skip(played).Where(c => !c.StartsWith("BallRoll", StringComparison.Ordinal)).ToArray());
         // Every pending panel call was cancelled by the first.
         Assert.False(f.GC.IsInvoking(nameof(GameController.SetGameOverPanel)));
     }

@@ -100,12 +100,17 @@ public static partial class GameSceneBuilder
             var body = go.AddComponent<Rigidbody>();
             body.Mass = WorldLayout.BallMass;
             body.ContinuousCollision = true;
+            // The toss sets a spin of up to ~13 rad/s; a sphere keeps it without trouble, so no spin cap.
+            body.MaxAngularVelocity = float.PositiveInfinity;
             go.AddComponent<SphereCollider>().Radius = WorldLayout.BallRadius;
             var renderer = go.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
             renderer.Material = material;
             go.AddComponent<AudioSource>();
-            go.AddComponent<BaseBallScript>();
+            var script = go.AddComponent<BaseBallScript>();
+            var effects = Effects.EffectTemplates.Of(ctx.World);
+            script.molotoveFireEffect = effects.MolotoveFire;
+            script.enemyHitEffect = effects.EnemyHit;
         })
         { Tag = "BaseBall" };
     }
