@@ -5,7 +5,8 @@ namespace Shatterbat.Desktop.Tests;
 
 /// <summary>
 /// The real executable's sample scene in a 1280×720 window: a lit wooden box on a floor under the day sky,
-/// a title label, and a button that turns the box blue; X shows a green banner. Screenshots are kept in
+/// a glass pane, a monitor showing a second camera's view, a title label, and a button that turns the box
+/// blue; X shows a green banner. Screenshots are kept in
 /// the test output folder (window-shots) for a look.
 /// </summary>
 public class WindowTests
@@ -42,6 +43,9 @@ public class WindowTests
         int bright = first.Count(BoxX0, BoxY0, BoxX1, BoxY1, c => Orange(c) && c.R > 170);
         int shaded = first.Count(BoxX0, BoxY0, BoxX1, BoxY1, c => Orange(c) && c.R < 150);
         Assert.True(bright > 3000 && shaded > 3000, $"lit and shaded faces ({bright} bright, {shaded} shaded)");
+        // The monitor shows the box as a second, disabled camera sees it: drawn on request into a texture.
+        int onMonitor = first.Count(250, 120, 440, 270, Orange);
+        Assert.True(onMonitor > 1500, $"the monitor shows the render texture ({onMonitor} orange pixels)");
         int white = first.Count(170, 10, 1110, 110, White);
         Assert.True(white > 2000, $"the title label is drawn ({white} white pixels)");
 

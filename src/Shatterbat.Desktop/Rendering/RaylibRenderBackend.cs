@@ -41,7 +41,11 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     /// <summary>Called after the frame is presented (screenshots read the finished frame here).</summary>
     public Action? AfterPresent { get; set; }
 
-    public void BeginFrame() => BeginDrawing();
+    public void BeginFrame()
+    {
+        _gpu.SweepTargets();
+        BeginDrawing();
+    }
 
     public void EndFrame()
     {

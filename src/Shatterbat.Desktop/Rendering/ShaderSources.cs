@@ -36,9 +36,11 @@ internal static class ShaderSources
         uniform sampler2D texture0; uniform vec4 colDiffuse;
         uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 viewPos;
         uniform vec3 fogColor; uniform float fogDensity; uniform int pixelLights; uniform int unlit; uniform int glass;
+        uniform int flipV;
         out vec4 finalColor;
         void main() {
-            vec4 tex = texture(texture0, fragTexCoord);
+            // Render targets hold their bottom row first; generated textures their top row.
+            vec4 tex = texture(texture0, flipV == 1 ? vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) : fragTexCoord);
             vec3 base = colDiffuse.rgb * fragColor.rgb * tex.rgb;
             float alpha = colDiffuse.a * fragColor.a * tex.a;
             vec3 n = normalize(fragNormal); if (!gl_FrontFacing) n = -n;
