@@ -88,6 +88,8 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(pass.InvertCulling ? 0 : 1);
         foreach (var s in new[] { _lit, _litInstanced, _mirror }) s.SetPass(pass);
+        // Opaque surfaces need no blending; llvmpipe then writes pixels without reading them back.
+        Rlgl.DisableColorBlend();
     }
 
     public void DrawOpaque(EngineMesh mesh, EngineMaterial material, ReadOnlySpan<Matrix4x4> models)
@@ -121,6 +123,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         if (_pass == null) return;
         var gpuMesh = _gpu.MeshOf(mesh);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         if (material.DoubleSided) SetDoubleSided(true);
         _lit.SetMaterial(material, _gpu);
@@ -133,6 +136,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     public void EndCamera(CameraPass pass)
     {
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.SetCullFace(1);
         EndMode3D();
         if (pass.Target != null) EndTextureMode();

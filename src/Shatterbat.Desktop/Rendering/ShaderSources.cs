@@ -87,18 +87,32 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The sky behind everything: a full-target rectangle whose pixels look up their view direction.</summary>
+    /// <summary>
+    /// The sky behind everything: a rectangle over the whole target. Each corner works out the near and far
+    /// points of its view ray (homogeneous, so interpolating them across the rectangle is exact) and each
+    /// pixel only divides and normalises; the eye's position is left out of the matrix.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp; uniform mat4 invViewProj;
+        out vec4 nearPoint; out vec4 farPoint;
+        void main() {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec2 ndc = gl_Position.xy / gl_Position.w;
+            nearPoint = invViewProj * vec4(ndc, -1.0, 1.0);
+            farPoint = invViewProj * vec4(ndc, 1.0, 1.0);
+        }
+        """;
+
     public const string SkyFragment = """
         #version 330
-        uniform mat4 invViewProj; uniform vec2 targetSize;
+        in vec4 nearPoint; in vec4 farPoint;
         uniform vec3 topColor; uniform vec3 horizonColor; uniform vec3 groundColor;
         uniform sampler2D stars; uniform int hasStars;
         out vec4 finalColor;
         void main() {
-            vec2 ndc = gl_FragCoord.xy / targetSize * 2.0 - 1.0;
-            vec4 a = invViewProj * vec4(ndc, -1.0, 1.0);
-            vec4 b = invViewProj * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(b.xyz / b.w - a.xyz / a.w);
+            vec3 dir = normalize(farPoint.xyz / farPoint.w - nearPoint.xyz / nearPoint.w);
             vec3 c;
             if (dir.y >= 0.0) c = mix(horizonColor, topColor, pow(dir.y, 0.55));
             else c = mix(horizonColor, groundColor, pow(-dir.y, 0.45));
