@@ -41,14 +41,21 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     /// <summary>Called after the frame is presented (screenshots read the finished frame here).</summary>
     public Action? AfterPresent { get; set; }
 
+    private bool _screenDrawnLastFrame;
+    private bool _screenDrawn;
+
     public void BeginFrame()
     {
         _gpu.SweepTargets();
         BeginDrawing();
+        // A scene without a camera on the window would show stale pixels; give it black instead.
+        if (!_screenDrawnLastFrame) ClearBackground(Raylib_cs.Color.Black);
+        _screenDrawn = false;
     }
 
     public void EndFrame()
     {
+        _screenDrawnLastFrame = _screenDrawn;
         EndDrawing();
         AfterPresent?.Invoke();
     }
@@ -67,7 +74,11 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
             BeginTextureMode(_gpu.TargetOf(pass.Target));
             _inTexture = true;
         }
-        else _inTexture = false;
+        else
+        {
+            _inTexture = false;
+            _screenDrawn = true;
+        }
 
         switch (pass.ClearMode)
         {
