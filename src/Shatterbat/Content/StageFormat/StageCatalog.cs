@@ -69,7 +69,7 @@ public static partial class StageCatalog
         {
             string name = Path.GetFileName(path);
             if (LevelFromFileName(name) is not { } level || level < 1 || level > LevelTable.LevelCount || FileNameFor(level) != name)
-                errors.Add($"{name}: not a stage file name (expected level-01.json … level-{LevelTable.LevelCount}.json)");
+                errors.Add($"{name}: not a stage file name (expected level-01.json to level-{LevelTable.LevelCount}.json)");
         }
 
         var stages = new List<StageDefinition>(LevelTable.LevelCount);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Shatterbat.game;
 
 namespace Shatterbat.Content.StageFormat;
 
@@ -59,7 +60,7 @@ public static partial class StageReader
     private static StageReadResult ReadStage(JsonFieldReader reader)
     {
         int errorsBefore = reader.Errors.Count;
-        int? level = reader.Int("level", 1, Shatterbat.game.LevelTable.LevelCount, required: true);
+        int? level = reader.Int("level", 1, LevelTable.LevelCount, required: true);
         string? name = reader.String("name", required: true);
         if (name is not null && (name.Trim().Length == 0 || name.Length > MaxNameLength))
             reader.Error("name", $"expected 1..{MaxNameLength} characters, got {name.Length}");
