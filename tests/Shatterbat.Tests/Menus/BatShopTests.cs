@@ -1,9 +1,10 @@
+using Shatterbat.Tests.GameFlow;
 using Shatterbat.Engine.UI;
 using Shatterbat.game;
 
 namespace Shatterbat.Tests.Menus;
 
-[Collection(GameStateCollection.Name)]
+[Collection(ClassStateCollection.Name)]
 public sealed class BatShopTests
 {
     private static readonly string[] Names = { "Rookie", "Butcher Boy", "Basher", "Ball Park", "Home Run", "Perfecto", "Bolt", "Ace" };

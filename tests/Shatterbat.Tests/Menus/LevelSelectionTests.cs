@@ -1,10 +1,11 @@
+using Shatterbat.Tests.GameFlow;
 using Shatterbat.Engine.Storage;
 using Shatterbat.Engine.UI;
 using Shatterbat.game;
 
 namespace Shatterbat.Tests.Menus;
 
-[Collection(GameStateCollection.Name)]
+[Collection(ClassStateCollection.Name)]
 public sealed class LevelSelectionTests
 {
     public static TheoryData<int?, int, int?, int> Progress => new()

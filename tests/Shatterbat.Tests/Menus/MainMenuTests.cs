@@ -1,11 +1,12 @@
-using Shatterbat.Content.MenuScene;
+using Shatterbat.Tests.GameFlow;
+using Shatterbat.Content;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.UI;
 using Shatterbat.menus;
 
 namespace Shatterbat.Tests.Menus;
 
-[Collection(GameStateCollection.Name)]
+[Collection(ClassStateCollection.Name)]
 public sealed class MainMenuTests
 {
     [Fact]
@@ -48,7 +49,7 @@ public sealed class MainMenuTests
         var menu = new MenuSession();
         menu.Click("RateUsButton");
         menu.Click("MoreGamesButton");
-        Assert.Equal(new[] { MenuSceneBuilder.RateUsAddress, MenuSceneBuilder.MoreGamesAddress }, menu.Host.Platform.OpenedUrls);
+        Assert.Equal(new[] { GameLinks.RateUs, GameLinks.MoreGames }, menu.Host.Platform.OpenedUrls);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Shatterbat.Tests.GameFlow;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.Storage;
 using Shatterbat.game;
@@ -5,7 +6,7 @@ using Shatterbat.menus;
 
 namespace Shatterbat.Tests.Menus;
 
-[Collection(GameStateCollection.Name)]
+[Collection(ClassStateCollection.Name)]
 public sealed class WipeConfirmationTests
 {
     private static void Progress(ISettingsStore s)

@@ -9,12 +9,6 @@ namespace Shatterbat.Content.MenuScene;
 
 public static partial class MenuSceneBuilder
 {
-    /// <summary>Address the "Rate us" button opens.</summary>
-    public const string RateUsAddress = "https://shatterbat.example.org/rate";
-
-    /// <summary>Address the "More games" button opens.</summary>
-    public const string MoreGamesAddress = "https://shatterbat.example.org/games";
-
     // Canvas layout of the menu: child 0 main menu, child 1 level selection (both made with the canvas),
     // then the bat shop and, last so that it draws over everything, the erase dialog.
     static partial void BuildMenuScreens(MenuSceneContext ctx)
@@ -36,7 +30,7 @@ public static partial class MenuSceneBuilder
         navigation.shop = shopPanel;
 
         // On a later load of the menu this build's controller removes itself; the first one found by the tag
-        // is the one that lives on, and it is the one the screens must talk to.
+        // is the one that lives on, and it is the one the level list and the shop must talk to.
         var controller = world.FindWithTag("GameController")?.GetComponent<GameController>() ?? ctx.Controller;
 
         var coins = BuildMainMenu(ctx, mainMenu, ui, navigation);
@@ -46,18 +40,21 @@ public static partial class MenuSceneBuilder
         var shopCoins = BuildShop(ctx, shopPanel, navigation, controller);
         var bats = BuildBackdrop(ctx);
 
-        foreach (var gc in new[] { ctx.Controller, controller }.Distinct())
+        // The controller link hands the labels and models to the surviving controller when the scene is
+        // created; this build's own controller gets them too, for its creation and first frame.
+        var link = canvas.GetComponent<MenuControllerLink>();
+        if (link != null)
         {
-            if (gc == null) continue;
-            gc.totalCoinsTxt = coins;
-            gc.buyTotalCoinsTxt = shopCoins;
-            gc.menuBats = bats;
+            link.totalCoinsTxt = coins;
+            link.buyTotalCoinsTxt = shopCoins;
+            link.menuBats = bats;
         }
-        // The surviving controller does not run its first frame again, so the fresh labels and bat models are
-        // brought up to date here; a new controller does the same itself when it starts.
-        coins.text = GameController.playerCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        shopCoins.text = coins.text;
-        if (controller != null) controller.SetBat();
+        if (ctx.Controller != null)
+        {
+            ctx.Controller.totalCoinsTxt = coins;
+            ctx.Controller.buyTotalCoinsTxt = shopCoins;
+            ctx.Controller.menuBats = bats;
+        }
 
         mainMenu.SetActive(true);
         levelPanel.SetActive(false);
@@ -86,20 +83,14 @@ public static partial class MenuSceneBuilder
         var tunnel = MenuUi.Button(world, "TunnelRunButton", t, "Tunnel run", new Vector2(-380f, -180f), new Vector2(420f, 105f), MenuSprites.Button(assets), null);
         tunnel.Interactable = false;
 
-        var sound = MenuUi.Button(world, "SoundButton", t, "Sound", new Vector2(-760f, -420f), new Vector2(250f, 90f), MenuSprites.SoundOn(assets), () => ui?.SoundToggle(), 38f);
+        var sound = MenuUi.Button(world, "SoundButton", t, "Sound", new Vector2(-760f, -420f), new Vector2(250f, 90f),
+            ui?.soundOnImg ?? UiKit.SoundOnSprite(assets), () => ui?.SoundToggle(), 38f);
         MenuUi.Button(world, "RateUsButton", t, "Rate us", new Vector2(-480f, -420f), new Vector2(250f, 90f), MenuSprites.Button(assets), () => ui?.RateUs(), 38f);
         MenuUi.Button(world, "MoreGamesButton", t, "More games", new Vector2(-200f, -420f), new Vector2(250f, 90f), MenuSprites.Button(assets), () => ui?.MoreGames(), 38f);
         MenuUi.Button(world, "QuitButton", t, "Quit", new Vector2(780f, -420f), new Vector2(250f, 90f), MenuSprites.Button(assets), world.RequestQuit, 38f);
         MenuUi.Label(world, "KeysHint", t, "Enter: play   Esc: back", 28f, new Vector2(0f, -500f), new Vector2(900f, 50f));
 
-        if (ui != null)
-        {
-            ui.soundToggleBtn = sound.GameObject;
-            ui.soundOnImg = MenuSprites.SoundOn(assets);
-            ui.soundOffImg = MenuSprites.SoundOff(assets);
-            if (string.IsNullOrEmpty(ui.rateUs)) ui.rateUs = RateUsAddress;
-            if (string.IsNullOrEmpty(ui.moreGames)) ui.moreGames = MoreGamesAddress;
-        }
+        if (ui != null) ui.soundToggleBtn = sound.GameObject;
         return Wallet(ctx, t, "CoinsLabel");
     }
 

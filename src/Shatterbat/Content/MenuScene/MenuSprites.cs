@@ -16,8 +16,6 @@ internal static class MenuSprites
     public static Sprite BuyTag(GameAssets assets) => Panel(assets, "buyTag", Rgb(0.18f, 0.62f, 0.25f), Rgb(0.9f, 1f, 0.9f));
     public static Sprite Window(GameAssets assets) => Panel(assets, "window", new Vector4(0.07f, 0.09f, 0.16f, 0.88f), Rgb(0.55f, 0.68f, 0.95f));
     public static Sprite Slot(GameAssets assets) => Panel(assets, "slot", new Vector4(0.12f, 0.16f, 0.28f, 0.92f), Rgb(0.4f, 0.5f, 0.75f));
-    public static Sprite SoundOn(GameAssets assets) => Panel(assets, "soundOn", Rgb(0.2f, 0.6f, 0.3f), Rgb(0.9f, 1f, 0.9f));
-    public static Sprite SoundOff(GameAssets assets) => Panel(assets, "soundOff", Rgb(0.4f, 0.4f, 0.45f), Rgb(0.75f, 0.75f, 0.8f));
 
     /// <summary>The marker of the chosen level or bat: a bright frame with a clear middle.</summary>
     public static Sprite Selected(GameAssets assets) =>
