@@ -23,7 +23,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Linear velocity.</summary>
+    /// <summary>Linear velocity in units/s. A value set before the body joins the simulation is kept.</summary>
     public Vector3 Velocity
     {
         get => World.Physics.GetVelocity(this);
@@ -60,9 +60,22 @@ public sealed class Rigidbody : Component
         set { _continuous = value; if (IsAttached) World.Physics.OnBodyChanged(this); }
     }
 
-    /// <summary>Linear and angular damping per second; 0 by default.</summary>
-    public float Drag { get; set; }
-    public float AngularDrag { get; set; }
+    private float _drag;
+    private float _angularDrag;
+
+    /// <summary>Linear damping per second (each step keeps 1 − Drag·dt of the velocity); 0 by default.</summary>
+    public float Drag
+    {
+        get => _drag;
+        set { _drag = value; if (IsAttached) World.Physics.OnBodyChanged(this); }
+    }
+
+    /// <summary>Angular damping per second (each step keeps 1 − AngularDrag·dt of the spin); 0 by default.</summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set { _angularDrag = value; if (IsAttached) World.Physics.OnBodyChanged(this); }
+    }
 
     /// <summary>True while the body sleeps.</summary>
     public bool IsSleeping => World.Physics.IsSleeping(this);
