@@ -1,6 +1,7 @@
 using System.Numerics;
+using Shatterbat.Content.Bats;
+using Shatterbat.Engine.Animation;
 using Shatterbat.Engine.Rendering;
-using Shatterbat.Engine.Rendering.Procedural;
 using Shatterbat.Engine.Scene;
 using Shatterbat.menus;
 
@@ -37,38 +38,21 @@ public static partial class MenuSceneBuilder
         var holder = world.CreateObject("MenuBats");
         holder.Transform.Position = MenuBatsPosition;
         holder.AddComponent<MenuBatSpin>();
-        var catalogue = BatShape.Catalogue;
         for (int i = 0; i < BatCount; i++)
         {
-            var shape = catalogue[i % catalogue.Count];
-            var bat = world.CreateObject("MenuBat" + i, holder.Transform);
-            var renderer = bat.AddComponent<MeshRenderer>();
-            renderer.Mesh = ctx.Assets.Mesh("menu.bat" + i, () => ToMesh("MenuBat" + i, MeshFactory.Bat(shape)));
-            renderer.Material = ctx.Assets.Material("menu.bat" + i, () => BatMaterial(ctx, i));
-            // Lean the bat and keep its middle on the turning axis.
-            var lean = MathUtil.Euler(0f, 0f, 28f);
-            bat.Transform.LocalRotation = lean;
-            bat.Transform.LocalPosition = -Vector3.Transform(new Vector3(0f, shape.Length / 2f, 0f), lean);
-            bat.SetActive(i == 0);
+            // Child i of the holder is bat i (what SetBat switches); inside it the game's own model, upright
+            // and raised so that its middle sits on the turning axis.
+            var stand = world.CreateObject("MenuBat" + i, holder.Transform);
+            var model = BatModels.Build(world, stand.Transform, i);
+            model.Transform.LocalRotation = MathUtil.Euler(0f, 0f, 20f);
+            model.Transform.LocalPosition = -Vector3.Transform(new Vector3(0f, BatModels.Looks[i].Shape.Length / 2f, 0f), model.Transform.LocalRotation);
+            // The model's animation player would pull it back into the batting pose; the menu only turns it.
+            var player = model.GetComponent<AnimationPlayer>();
+            if (player != null) player.enabled = false;
+            model.SetActive(true);
+            stand.SetActive(i == 0);
         }
         return holder;
     }
 
-    private static Material BatMaterial(MenuSceneContext ctx, int index)
-    {
-        // Eight finishes, light ash to dark lacquer, so each bat reads differently in the turntable.
-        Color[] tints =
-        {
-            new(0.95f, 0.85f, 0.65f), new(0.85f, 0.45f, 0.35f), new(0.55f, 0.38f, 0.25f), new(0.35f, 0.55f, 0.85f),
-            new(0.9f, 0.9f, 0.92f), new(0.25f, 0.25f, 0.28f), new(0.95f, 0.8f, 0.2f), new(0.75f, 0.2f, 0.25f),
-        };
-        var wood = ctx.Assets.Texture("menu.batWood", () =>
-        {
-            var data = TextureFactory.WoodGrain(256, seed: 7);
-            return new Texture("MenuBatWood", data.Width, data.Height, data.Rgba);
-        });
-        return new Material("MenuBat" + index) { Color = tints[index % tints.Length], MainTexture = wood };
-    }
-
-    private static Mesh ToMesh(string name, MeshData data) => new(name, data.Positions, data.Normals, data.TexCoords, data.Indices);
 }
