@@ -19,5 +19,8 @@ public sealed class AudioClip
     /// <summary>Opaque handle of the audio backend (the loaded sound).</summary>
     internal object? BackendData { get; set; }
 
+    /// <summary>Lets the Desktop audio output keep its loaded sound with the clip.</summary>
+    public object? BackendHandle { get => BackendData; set => BackendData = value; }
+
     public override string ToString() => $"AudioClip({Name})";
 }

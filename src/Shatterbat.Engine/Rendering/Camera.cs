@@ -54,14 +54,69 @@ public sealed class Camera : Component
     /// <summary>Camera to clip space. Setting it overrides the field of view until reset.</summary>
     public Matrix4x4 ProjectionMatrix
     {
-        get => _projection ?? Perspective(FieldOfView, Aspect, NearClipPlane, FarClipPlane);
+        get => _projection ?? NonObliqueProjection;
         set => _projection = value;
     }
 
     public void ResetProjectionMatrix() => _projection = null;
 
     /// <summary>The projection this camera would use without an override.</summary>
-    public Matrix4x4 NonObliqueProjection => Perspective(FieldOfView, Aspect, NearClipPlane, FarClipPlane);
+    public Matrix4x4 NonObliqueProjection => Orthographic
+        ? OrthographicProjection(OrthographicSize, Aspect, NearClipPlane, FarClipPlane)
+        : Perspective(FieldOfView, Aspect, NearClipPlane, FarClipPlane);
+
+    /// <summary>Parallel projection instead of perspective (default false).</summary>
+    public bool Orthographic { get; set; }
+
+    /// <summary>Half the view height in world units when <see cref="Orthographic"/>, default 5.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>The inverse of <see cref="WorldToCameraMatrix"/>.</summary>
+    public Matrix4x4 CameraToWorldMatrix => Matrix4x4.Invert(WorldToCameraMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+    /// <summary>OpenGL-style orthographic projection in row-vector form; depth maps to [−1, 1].</summary>
+    public static Matrix4x4 OrthographicProjection(float halfHeight, float aspect, float near, float far)
+    {
+        float h = MathF.Max(halfHeight, 1e-6f), w = h * aspect;
+        return new Matrix4x4(
+            1f / w, 0, 0, 0,
+            0, 1f / h, 0, 0,
+            0, 0, -2f / (far - near), 0,
+            0, 0, -(far + near) / (far - near), 1);
+    }
+
+    /// <summary>
+    /// This camera's projection with its near plane replaced by <paramref name="clipPlane"/>, a plane
+    /// (nx, ny, nz, d) in camera space (points p with n·p + d &gt; 0 are kept), by Lengyel's oblique
+    /// near-plane method. The far plane tilts accordingly; depth still maps to [−1, 1].
+    /// </summary>
+    public Matrix4x4 CalculateObliqueMatrix(Vector4 clipPlane) => MakeOblique(ProjectionMatrix, clipPlane);
+
+    /// <summary>Lengyel's oblique near plane applied to a projection in this engine's row-vector form.</summary>
+    public static Matrix4x4 MakeOblique(Matrix4x4 projection, Vector4 clipPlane)
+    {
+        // Work on the column-vector form, where rows are the clip planes.
+        var p = Matrix4x4.Transpose(projection);
+        if (!Matrix4x4.Invert(p, out var inv)) return projection;
+        var corner = new Vector4(MathF.Sign(clipPlane.X), MathF.Sign(clipPlane.Y), 1f, 1f);
+        var q = ColumnTransform(inv, corner);
+        var c = clipPlane * (2f / Vector4.Dot(clipPlane, q));
+        p.M31 = c.X - p.M41;
+        p.M32 = c.Y - p.M42;
+        p.M33 = c.Z - p.M43;
+        p.M34 = c.W - p.M44;
+        return Matrix4x4.Transpose(p);
+    }
+
+    // Column-vector product m × v.
+    private static Vector4 ColumnTransform(Matrix4x4 m, Vector4 v) => new(
+        m.M11 * v.X + m.M12 * v.Y + m.M13 * v.Z + m.M14 * v.W,
+        m.M21 * v.X + m.M22 * v.Y + m.M23 * v.Z + m.M24 * v.W,
+        m.M31 * v.X + m.M32 * v.Y + m.M33 * v.Z + m.M34 * v.W,
+        m.M41 * v.X + m.M42 * v.Y + m.M43 * v.Z + m.M44 * v.W);
+
+    /// <summary>Drawn by the render system on its own: enabled, on an active object.</summary>
+    public bool IsActiveAndEnabled => enabled && IsAttached && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
 
     /// <summary>OpenGL-style perspective in row-vector form (the transpose of the usual column-major matrix).</summary>
     public static Matrix4x4 Perspective(float fovYDegrees, float aspect, float near, float far)

@@ -25,6 +25,11 @@ public sealed class Mesh
         BoundsMax = positions.Length == 0 ? Vector3.Zero : max;
     }
 
+    /// <summary>A mesh from generated data (the procedural factories), sharing its arrays.</summary>
+    public Mesh(string name, MeshData data) : this(name, data.Positions, data.Normals, data.TexCoords, data.Indices)
+    {
+    }
+
     public string Name { get; }
     public Vector3[] Positions { get; }
     public Vector3[] Normals { get; }

@@ -14,6 +14,25 @@ public sealed class RenderSettings
     /// <summary>Most per-pixel lights a surface takes; the rest are dropped.</summary>
     public int PixelLightCount { get; set; } = 4;
 
+    /// <summary>
+    /// Swaps which faces count as back faces while set (mirrored views: a reflection flips the winding).
+    /// Not touched by <see cref="Reset"/>; whoever switches it on switches it off again.
+    /// </summary>
+    public bool InvertCulling { get; set; }
+
+    /// <summary>
+    /// The ambient light surfaces get: the sky material's "_AmbientColor" when it has one (a night sky is
+    /// dim, so raising the intensity there keeps the stage readable), else <see cref="AmbientColor"/>,
+    /// times <see cref="AmbientIntensity"/>, each channel clamped to 0..1.
+    /// </summary>
+    public Color EffectiveAmbient(Material? sky = null)
+    {
+        sky ??= Skybox;
+        var baseColor = sky != null && sky.HasColor("_AmbientColor") ? sky.GetColor("_AmbientColor") : AmbientColor;
+        float k = MathF.Max(0f, AmbientIntensity);
+        return new Color(Math.Clamp(baseColor.R * k, 0f, 1f), Math.Clamp(baseColor.G * k, 0f, 1f), Math.Clamp(baseColor.B * k, 0f, 1f));
+    }
+
     /// <summary>Restores the defaults (a scene load starts from these).</summary>
     public void Reset()
     {

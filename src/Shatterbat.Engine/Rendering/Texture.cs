@@ -13,6 +13,17 @@ public class Texture
         Pixels = rgba;
     }
 
+    /// <summary>A texture from generated pixels (the procedural factories), sharing its bytes.</summary>
+    public Texture(TextureData data) : this(data.Name, data.Width, data.Height, data.Rgba)
+    {
+    }
+
+    /// <summary>Smooth (bilinear, mipmapped) sampling; false gives nearest-pixel sampling.</summary>
+    public bool Smooth { get; set; } = true;
+
+    /// <summary>Repeat outside 0..1 (tiling) instead of clamping to the edge.</summary>
+    public bool Repeat { get; set; } = true;
+
     public string Name { get; set; }
     public int Width { get; protected set; }
     public int Height { get; protected set; }

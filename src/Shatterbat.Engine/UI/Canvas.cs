@@ -17,11 +17,37 @@ public sealed class Canvas : Behaviour
     /// <summary>Reference units to screen pixels.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
-    protected override void Awake() => RefreshScale();
+    /// <summary>A canvas inside another canvas's tree lays out as a plain element of it.</summary>
+    public bool IsNested => Transform.Parent?.GameObject.GetComponent<RectTransform>() != null;
+
+    // Children laid out while the scene is still being built must already see the reference size.
+    protected override void OnAttached()
+    {
+        var rt = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+        rt.SizeDelta = ReferenceResolution;
+    }
+
+    protected override void Awake()
+    {
+        // Clicks need the event system; the first canvas of a world installs it (headless too).
+        if (World.GetSystem<UIEventSystem>() == null) World.AddSystem(new UIEventSystem());
+        RefreshScale();
+    }
+
+    /// <summary>
+    /// Brings every canvas up to date with the screen size at once (the immediate layout refresh). Element
+    /// rectangles are computed from the hierarchy whenever they are read, so nothing else needs rebuilding.
+    /// </summary>
+    public static void ForceUpdateCanvases(World world)
+    {
+        foreach (var c in world.FindObjectsOfType<Canvas>())
+            if (!c.IsNested) c.RefreshScale();
+    }
 
     /// <summary>Fits the canvas to the current screen size. The UI system calls this every frame.</summary>
     public void RefreshScale()
     {
+        if (IsNested) return;
         var rt = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
         rt.SizeDelta = ReferenceResolution;
         float w = World.ScreenWidth, h = World.ScreenHeight;

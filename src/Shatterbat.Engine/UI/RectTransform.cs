@@ -29,6 +29,8 @@ public sealed class RectTransform : Component
         get
         {
             var parent = ParentRect;
+            // A root canvas is always the reference rectangle, whatever was assigned to it.
+            if (parent == null && GameObject.GetComponent<Canvas>() != null) return Canvas.ReferenceResolution;
             var ps = parent?.Size ?? Vector2.Zero;
             return (_anchorMax - _anchorMin) * ps + SizeDelta;
         }

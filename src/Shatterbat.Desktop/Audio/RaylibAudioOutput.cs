@@ -1,0 +1,88 @@
+using Raylib_cs;
+using Shatterbat.Engine.Audio;
+using Shatterbat.Engine.Platform;
+using static Raylib_cs.Raylib;
+
+namespace Shatterbat.Desktop.Audio;
+
+/// <summary>
+/// Plays clips on the sound device. A clip is converted to a 16-bit sound on first play; a few aliases of
+/// it let the same sound overlap (glass shattering in a row). With no sound device the game runs silently
+/// and says so once in the log.
+/// </summary>
+internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    private const int VoicesPerClip = 6;
+    private readonly List<ClipVoices> _loaded = new();
+
+    private sealed class ClipVoices
+    {
+        public Sound Sound;
+        public readonly List<Sound> Aliases = new();
+        public int Next;
+    }
+
+    public RaylibAudioOutput(GameLog log)
+    {
+        InitAudioDevice();
+        Ready = IsAudioDeviceReady();
+        if (!Ready) log.Info("No sound device could be opened; the game runs silently.");
+    }
+
+    /// <summary>Whether a sound device is open.</summary>
+    public bool Ready { get; }
+
+    public void Play(AudioClip clip, float gain)
+    {
+        if (!Ready || gain <= 0f || clip.Samples.Length == 0) return;
+        var voices = VoicesOf(clip);
+        if (voices == null) return;
+        // Use the first voice that is free, else the one started longest ago.
+        Sound chosen = default;
+        bool found = false;
+        for (int i = 0; i < voices.Aliases.Count && !found; i++)
+        {
+            var s = voices.Aliases[(voices.Next + i) % voices.Aliases.Count];
+            if (!IsSoundPlaying(s)) { chosen = s; found = true; }
+        }
+        if (!found)
+        {
+            if (voices.Aliases.Count < VoicesPerClip) { chosen = LoadSoundAlias(voices.Sound); voices.Aliases.Add(chosen); }
+            else chosen = voices.Aliases[voices.Next % voices.Aliases.Count];
+        }
+        voices.Next = (voices.Next + 1) % VoicesPerClip;
+        StopSound(chosen);
+        SetSoundVolume(chosen, Math.Clamp(gain, 0f, 1f));
+        PlaySound(chosen);
+    }
+
+    private ClipVoices? VoicesOf(AudioClip clip)
+    {
+        if (clip.BackendHandle is ClipVoices v) return v;
+        var pcm = new short[clip.Samples.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * 32767f);
+        Sound sound;
+        fixed (short* p = pcm)
+        {
+            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = p };
+            sound = LoadSoundFromWave(wave);
+        }
+        if (!IsSoundValid(sound)) return null;
+        v = new ClipVoices { Sound = sound };
+        v.Aliases.Add(LoadSoundAlias(sound));
+        clip.BackendHandle = v;
+        _loaded.Add(v);
+        return v;
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _loaded)
+        {
+            foreach (var a in v.Aliases) UnloadSoundAlias(a);
+            UnloadSound(v.Sound);
+        }
+        _loaded.Clear();
+        if (Ready) CloseAudioDevice();
+    }
+}

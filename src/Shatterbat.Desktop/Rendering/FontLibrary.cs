@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Shatterbat.Desktop.Rendering;
+
+/// <summary>
+/// The UI's fonts: a regular and a bold sans-serif TrueType font found on the system (fontconfig's
+/// <c>fc-match</c> on Linux, the usual font folders on Windows and macOS), rasterised once at a large size
+/// with mipmaps so text stays smooth from small labels to big titles. Falls back to raylib's built-in font.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    private const int BaseSize = 96;
+    private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat("×★→←°•…©✓".Select(c => (int)c)).ToArray();
+    private readonly List<Font> _loaded = new();
+
+    public FontLibrary(Action<string> log)
+    {
+        Regular = Load(FindFont(bold: false), log) ?? GetFontDefault();
+        Bold = Load(FindFont(bold: true), log) ?? Regular;
+    }
+
+    public Font Regular { get; }
+    public Font Bold { get; }
+
+    private Font? Load(string? path, Action<string> log)
+    {
+        if (path == null || !File.Exists(path)) return null;
+        var font = LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0) return null;
+        var tex = font.Texture;
+        GenTextureMipmaps(ref tex);
+        SetTextureFilter(tex, TextureFilter.Trilinear);
+        font.Texture = tex;
+        _loaded.Add(font);
+        log($"UI font: {path}");
+        return font;
+    }
+
+    /// <summary>A sans-serif font file of this system, or null.</summary>
+    public static string? FindFont(bool bold)
+    {
+        if (RuntimeInformation.IsOSPlatform(OSPlatform.Windows))
+        {
+            string dir = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+            return FirstExisting(bold ? new[] { "segoeuib.ttf", "arialbd.ttf" } : new[] { "segoeui.ttf", "arial.ttf" }, dir);
+        }
+        if (RuntimeInformation.IsOSPlatform(OSPlatform.OSX))
+        {
+            return FirstExisting(bold
+                ? new[] { "/System/Library/Fonts/Supplemental/Arial Bold.ttf", "/Library/Fonts/Arial Bold.ttf" }
+                : new[] { "/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf" }, null);
+        }
+        return FcMatch(bold ? "sans:bold" : "sans");
+    }
+
+    private static string? FirstExisting(string[] names, string? dir)
+    {
+        foreach (var n in names)
+        {
+            var p = dir == null ? n : Path.Combine(dir, n);
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+
+    private static string? FcMatch(string pattern)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add("%{file}");
+            psi.ArgumentList.Add(pattern);
+            using var p = Process.Start(psi);
+            if (p == null) return null;
+            string path = p.StandardOutput.ReadToEnd().Trim();
+            p.WaitForExit(3000);
+            // Only TrueType/OpenType outlines rasterise; bitmap fonts fall back to the built-in font.
+            return path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) ? path : null;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _loaded) UnloadFont(f);
+        _loaded.Clear();
+    }
+}

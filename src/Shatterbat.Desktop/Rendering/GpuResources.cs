@@ -1,0 +1,105 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineMesh = Shatterbat.Engine.Rendering.Mesh;
+using EngineTexture = Shatterbat.Engine.Rendering.Texture;
+using EngineRenderTexture = Shatterbat.Engine.Rendering.RenderTexture;
+
+namespace Shatterbat.Desktop.Rendering;
+
+/// <summary>
+/// Uploads engine meshes, textures and render targets on first use and keeps the GPU objects in their
+/// <c>BackendHandle</c>, so a mesh shared by a hundred objects is uploaded once. Everything uploaded is
+/// freed by <see cref="Dispose"/> (window close).
+/// </summary>
+internal sealed unsafe class GpuResources : IDisposable
+{
+    private readonly List<GpuMesh> _meshes = new();
+    private readonly List<GpuTexture> _textures = new();
+    private readonly List<GpuTarget> _targets = new();
+
+    internal sealed class GpuMesh { public Raylib_cs.Mesh Mesh; }
+    internal sealed class GpuTexture { public Texture2D Texture; }
+    internal sealed class GpuTarget { public RenderTexture2D Target; public int Width, Height; public bool Live = true; }
+
+    public Raylib_cs.Mesh MeshOf(EngineMesh mesh)
+    {
+        if (mesh.BackendHandle is GpuMesh g) return g.Mesh;
+        var m = new Raylib_cs.Mesh(mesh.Positions.Length, mesh.Indices.Length / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocIndices();
+        mesh.Positions.AsSpan().CopyTo(m.VerticesAs<Vector3>());
+        mesh.Normals.AsSpan().CopyTo(m.NormalsAs<Vector3>());
+        mesh.TexCoords.AsSpan().CopyTo(m.TexCoordsAs<Vector2>());
+        mesh.Indices.AsSpan().CopyTo(m.IndicesAs<ushort>());
+        UploadMesh(ref m, false);
+        g = new GpuMesh { Mesh = m };
+        mesh.BackendHandle = g;
+        _meshes.Add(g);
+        return m;
+    }
+
+    /// <summary>The GPU texture of an engine texture; render textures give their colour buffer.</summary>
+    public Texture2D? TextureOf(EngineTexture? texture)
+    {
+        if (texture == null) return null;
+        if (texture is EngineRenderTexture rt)
+            return rt.BackendHandle is GpuTarget t && t.Live ? t.Target.Texture : null;
+        if (texture.BackendHandle is GpuTexture g) return g.Texture;
+        if (texture.Pixels == null) return null;
+        var image = new Image
+        {
+            Width = texture.Width,
+            Height = texture.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+            Data = MemAlloc((uint)texture.Pixels.Length),
+        };
+        Marshal.Copy(texture.Pixels, 0, (nint)image.Data, texture.Pixels.Length);
+        var tex = LoadTextureFromImage(image);
+        UnloadImage(image);
+        if (texture.Smooth)
+        {
+            GenTextureMipmaps(ref tex);
+            SetTextureFilter(tex, TextureFilter.Trilinear);
+        }
+        else SetTextureFilter(tex, TextureFilter.Point);
+        SetTextureWrap(tex, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        g = new GpuTexture { Texture = tex };
+        texture.BackendHandle = g;
+        _textures.Add(g);
+        return tex;
+    }
+
+    /// <summary>The framebuffer of a render texture, made (again) when missing, released or resized.</summary>
+    public RenderTexture2D TargetOf(EngineRenderTexture rt)
+    {
+        if (rt.BackendHandle is GpuTarget t && t.Live && rt.IsCreated && t.Width == rt.Width && t.Height == rt.Height) return t.Target;
+        if (rt.BackendHandle is GpuTarget old && old.Live)
+        {
+            UnloadRenderTexture(old.Target);
+            old.Live = false;
+        }
+        var target = LoadRenderTexture(rt.Width, rt.Height);
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        t = new GpuTarget { Target = target, Width = rt.Width, Height = rt.Height };
+        rt.BackendHandle = t;
+        _targets.Add(t);
+        return target;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes) UnloadMesh(m.Mesh);
+        foreach (var t in _textures) UnloadTexture(t.Texture);
+        foreach (var t in _targets)
+            if (t.Live) UnloadRenderTexture(t.Target);
+        _meshes.Clear();
+        _textures.Clear();
+        _targets.Clear();
+    }
+}

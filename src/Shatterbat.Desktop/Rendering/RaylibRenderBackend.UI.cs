@@ -1,0 +1,108 @@
+using System.Numerics;
+using Raylib_cs;
+using Shatterbat.Engine.UI;
+using static Raylib_cs.Raylib;
+
+namespace Shatterbat.Desktop.Rendering;
+
+internal sealed unsafe partial class RaylibRenderBackend
+{
+    /// <summary>
+    /// Paints the UI list in order. Engine coordinates have y up from the bottom; raylib's 2D mode has y
+    /// down from the top, so every rectangle is flipped against the screen height. Sprites with a border are
+    /// nine-sliced; text has an optional outline drawn as eight offset copies underneath.
+    /// </summary>
+    public void DrawUI(IReadOnlyList<UIDrawCommand> commands)
+    {
+        int h = GetScreenHeight();
+        (float X, float Y, float Width, float Height)? clip = null;
+        foreach (var c in commands)
+        {
+            if (c.Clip != clip)
+            {
+                if (clip != null) EndScissorMode();
+                clip = c.Clip;
+                if (clip is { } r) BeginScissorMode((int)r.X, (int)(h - r.Y - r.Height), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+            }
+            var b = c.Bounds;
+            var rect = new Rectangle(b.X, h - b.Y - b.Height, b.Width, b.Height);
+            if (c.Kind == UIDrawKind.Image) DrawImage(c, rect);
+            else DrawLabel(c, rect);
+        }
+        if (clip != null) EndScissorMode();
+    }
+
+    private void DrawImage(UIDrawCommand c, Rectangle rect)
+    {
+        var tint = ToRaylib(c.Color);
+        if (tint.A == 0) return;
+        var tex = c.Sprite != null ? _gpu.TextureOf(c.Sprite.Texture) : null;
+        if (tex is not { } t)
+        {
+            DrawRectangleRec(rect, tint);
+            return;
+        }
+        var src = new Rectangle(0, 0, t.Width, t.Height);
+        if (c.Sprite!.Border > 0f)
+        {
+            int border = (int)c.Sprite.Border;
+            var patch = new NPatchInfo { Source = src, Left = border, Top = border, Right = border, Bottom = border, Layout = NPatchLayout.NinePatch };
+            // The border shrinks with the canvas scale, but never past half the rectangle.
+            float scale = c.BorderPixels / MathF.Max(1f, c.Sprite.Border);
+            if (MathF.Abs(scale - 1f) < 0.01f) DrawTextureNPatch(t, patch, rect, Vector2.Zero, 0f, tint);
+            else DrawScaledNPatch(t, patch, rect, scale, tint);
+            return;
+        }
+        DrawTexturePro(t, src, rect, Vector2.Zero, 0f, tint);
+    }
+
+    // raylib's nine-patch keeps corners at texture size; scale them with the canvas by drawing into a
+    // texture-sized rectangle through a matrix.
+    private static void DrawScaledNPatch(Texture2D t, NPatchInfo patch, Rectangle rect, float scale, Raylib_cs.Color tint)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(rect.X, rect.Y, 0f);
+        Rlgl.Scalef(scale, scale, 1f);
+        DrawTextureNPatch(t, patch, new Rectangle(0, 0, rect.Width / scale, rect.Height / scale), Vector2.Zero, 0f, tint);
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawLabel(UIDrawCommand c, Rectangle rect)
+    {
+        var font = c.Bold ? Fonts.Bold : Fonts.Regular;
+        float size = MathF.Max(1f, c.FontSizePixels);
+        float spacing = size * 0.02f;
+        var lines = c.Text!.Split('\n');
+        float lineHeight = size * 1.1f;
+        float blockHeight = lineHeight * lines.Length - (lineHeight - size);
+        float top = c.Alignment switch
+        {
+            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => rect.Y,
+            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => rect.Y + rect.Height - blockHeight,
+            _ => rect.Y + (rect.Height - blockHeight) * 0.5f,
+        };
+        var colour = ToRaylib(c.Color);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var w = MeasureTextEx(font, lines[i], size, spacing).X;
+            float x = c.Alignment switch
+            {
+                TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => rect.X,
+                TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => rect.X + rect.Width - w,
+                _ => rect.X + (rect.Width - w) * 0.5f,
+            };
+            var pos = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
+            if (c.OutlineColor is { } oc && oc.A > 0f)
+            {
+                var o = ToRaylib(oc);
+                float d = MathF.Max(1f, size / 22f);
+                for (int k = 0; k < 8; k++)
+                {
+                    float a = k * MathF.PI / 4f;
+                    DrawTextEx(font, lines[i], pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d, size, spacing, o);
+                }
+            }
+            DrawTextEx(font, lines[i], pos, size, spacing, colour);
+        }
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Raylib_cs;
+using Shatterbat.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using EngineColor = Shatterbat.Engine.Rendering.Color;
+using EngineMaterial = Shatterbat.Engine.Rendering.Material;
+using EngineMesh = Shatterbat.Engine.Rendering.Mesh;
+
+namespace Shatterbat.Desktop.Rendering;
+
+/// <summary>
+/// Draws the render system's passes with Raylib: custom matrices per camera (raylib wants the transpose of
+/// System.Numerics matrices), the sky as a full-target pass, opaque groups instanced, glass after them
+/// without depth writes, inverted culling for mirrored passes, then the UI. Needs an open window.
+/// </summary>
+internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    private readonly GpuResources _gpu = new();
+    private readonly ShaderSet _lit;
+    private readonly ShaderSet _litInstanced;
+    private readonly ShaderSet _mirror;
+    private readonly SkyPainter _sky;
+    private CameraPass? _pass;
+    private bool _inTexture;
+    private readonly Stack<CameraPass> _outerPasses = new();
+
+    public RaylibRenderBackend(FontLibrary fonts)
+    {
+        Fonts = fonts;
+        _lit = new ShaderSet(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
+        _litInstanced = new ShaderSet(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true);
+        _mirror = new ShaderSet(ShaderSources.LitVertex, ShaderSources.MirrorFragment, instanced: false);
+        _sky = new SkyPainter(_gpu);
+    }
+
+    public FontLibrary Fonts { get; }
+
+    /// <summary>Fewest copies of one mesh and material drawn with one instanced call (below: one call each).</summary>
+    public int InstancingThreshold { get; set; } = 4;
+
+    /// <summary>Called after the frame is presented (screenshots read the finished frame here).</summary>
+    public Action? AfterPresent { get; set; }
+
+    public void BeginFrame() => BeginDrawing();
+
+    public void EndFrame()
+    {
+        EndDrawing();
+        AfterPresent?.Invoke();
+    }
+
+    public void BeginCamera(CameraPass pass)
+    {
+        if (_pass != null)
+        {
+            // A nested pass (a reflection drawn while another camera is being set up) closes nothing:
+            // the outer camera has not begun drawing yet, so only our bookkeeping is stacked.
+            _outerPasses.Push(_pass);
+        }
+        _pass = pass;
+        if (pass.Target != null)
+        {
+            BeginTextureMode(_gpu.TargetOf(pass.Target));
+            _inTexture = true;
+        }
+        else _inTexture = false;
+
+        switch (pass.ClearMode)
+        {
+            case CameraClearMode.Skybox:
+                ClearBackground(ToRaylib(pass.Lighting.FogColor));
+                _sky.Draw(pass);
+                break;
+            case CameraClearMode.SolidColor:
+                ClearBackground(ToRaylib(pass.BackgroundColor));
+                break;
+        }
+
+        // BeginMode3D sets up the 3D state; our own matrices replace its camera's right after.
+        BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.View));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(pass.InvertCulling ? 0 : 1);
+        foreach (var s in new[] { _lit, _litInstanced, _mirror }) s.SetPass(pass);
+    }
+
+    public void DrawOpaque(EngineMesh mesh, EngineMaterial material, ReadOnlySpan<Matrix4x4> models)
+    {
+        if (_pass == null) return;
+        var gpuMesh = _gpu.MeshOf(mesh);
+        if (material.DoubleSided) SetDoubleSided(true);
+        if (models.Length >= InstancingThreshold && material.Shader != "Mirror")
+        {
+            var set = _litInstanced;
+            set.SetMaterial(material, _gpu);
+            var xf = new Matrix4x4[models.Length];
+            for (int i = 0; i < models.Length; i++) xf[i] = Matrix4x4.Transpose(models[i]);
+            DrawMeshInstanced(gpuMesh, set.Material, xf, xf.Length);
+        }
+        else
+        {
+            var set = material.Shader == "Mirror" ? _mirror : _lit;
+            set.SetMaterial(material, _gpu);
+            foreach (var m in models)
+            {
+                if (set == _mirror) _mirror.SetMirror(material, m, _gpu, _pass);
+                DrawMesh(gpuMesh, set.Material, Matrix4x4.Transpose(m));
+            }
+        }
+        if (material.DoubleSided) SetDoubleSided(false);
+    }
+
+    public void DrawTransparent(EngineMesh mesh, EngineMaterial material, Matrix4x4 model)
+    {
+        if (_pass == null) return;
+        var gpuMesh = _gpu.MeshOf(mesh);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        if (material.DoubleSided) SetDoubleSided(true);
+        _lit.SetMaterial(material, _gpu);
+        DrawMesh(gpuMesh, _lit.Material, Matrix4x4.Transpose(model));
+        if (material.DoubleSided) SetDoubleSided(false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void EndCamera(CameraPass pass)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        EndMode3D();
+        if (pass.Target != null) EndTextureMode();
+        _pass = _outerPasses.Count > 0 ? _outerPasses.Pop() : null;
+        _inTexture = _pass?.Target != null;
+    }
+
+    private void SetDoubleSided(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.DisableBackfaceCulling();
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(_pass != null && _pass.InvertCulling ? 0 : 1);
+        }
+    }
+
+    internal static Raylib_cs.Color ToRaylib(EngineColor c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
+
+    public void Dispose()
+    {
+        _lit.Dispose();
+        _litInstanced.Dispose();
+        _mirror.Dispose();
+        _sky.Dispose();
+        _gpu.Dispose();
+    }
+}

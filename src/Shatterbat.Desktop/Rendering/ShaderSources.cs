@@ -1,0 +1,112 @@
+namespace Shatterbat.Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 sources of the window's shaders. Lit surfaces take one directional light, ambient light and
+/// exponential-squared fog; with a per-pixel light limit of 0 the light is worked out per vertex instead
+/// (cheaper, softer). The instanced variant reads its model matrix from the per-instance attribute.
+/// </summary>
+internal static class ShaderSources
+{
+    private const string VertexBody = """
+        in vec3 vertexPosition; in vec2 vertexTexCoord; in vec3 vertexNormal; in vec4 vertexColor;
+        uniform mat4 matView; uniform mat4 matProjection; uniform mat4 mvp;
+        uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient; uniform int unlit;
+        out vec3 fragPosition; out vec3 fragNormal; out vec2 fragTexCoord; out vec4 fragColor; out vec3 vertLight;
+        void main() {
+            mat4 model = MODEL_MATRIX;
+            vec4 wp = model * vec4(vertexPosition, 1.0);
+            fragPosition = wp.xyz;
+            fragNormal = normalize(NORMAL_MATRIX * vertexNormal);
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            float diff = max(dot(fragNormal, normalize(-lightDir)), 0.0);
+            vertLight = unlit == 1 ? vec3(1.0) : ambient + lightColor * diff;
+            gl_Position = matProjection * matView * wp;
+        }
+        """;
+
+    public const string LitVertex = "#version 330\n#define MODEL_MATRIX matModel\n#define NORMAL_MATRIX mat3(matNormal)\nuniform mat4 matModel; uniform mat4 matNormal;\n" + VertexBody;
+
+    public const string LitVertexInstanced = "#version 330\n#define MODEL_MATRIX instanceTransform\n// Normals go through the model matrix and are normalised: exact for boxes and uniform scale.\n#define NORMAL_MATRIX mat3(instanceTransform)\nin mat4 instanceTransform;\n" + VertexBody;
+
+    /// <summary>Lit / unlit / glass surfaces; glass adds a highlight and a brighter, more opaque rim.</summary>
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition; in vec3 fragNormal; in vec2 fragTexCoord; in vec4 fragColor; in vec3 vertLight;
+        uniform sampler2D texture0; uniform vec4 colDiffuse;
+        uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 viewPos;
+        uniform vec3 fogColor; uniform float fogDensity; uniform int pixelLights; uniform int unlit; uniform int glass;
+        out vec4 finalColor;
+        void main() {
+            vec4 tex = texture(texture0, fragTexCoord);
+            vec3 base = colDiffuse.rgb * fragColor.rgb * tex.rgb;
+            float alpha = colDiffuse.a * fragColor.a * tex.a;
+            vec3 n = normalize(fragNormal); if (!gl_FrontFacing) n = -n;
+            vec3 V = normalize(viewPos - fragPosition);
+            vec3 c;
+            if (unlit == 1) {
+                c = base;
+            } else if (pixelLights > 0) {
+                vec3 L = normalize(-lightDir);
+                float diff = max(dot(n, L), 0.0);
+                float spec = pow(max(dot(n, normalize(L + V)), 0.0), glass == 1 ? 96.0 : 32.0) * (glass == 1 ? 1.2 : 0.15);
+                c = base * (ambient + lightColor * diff) + lightColor * spec;
+                if (glass == 1) {
+                    float rim = pow(1.0 - abs(dot(n, V)), 3.0);
+                    alpha = clamp(alpha + rim * 0.45 + spec * 0.6, 0.0, 1.0);
+                    c += vec3(rim * 0.25);
+                }
+            } else {
+                c = base * vertLight;
+            }
+            float d = length(viewPos - fragPosition);
+            float f = clamp(exp(-pow(fogDensity * d, 2.0)), 0.0, 1.0);
+            finalColor = vec4(mix(fogColor, c, f), alpha);
+        }
+        """;
+
+    /// <summary>A mirror: the reflection texture through the projective matrix, tinted and lit a little.</summary>
+    public const string MirrorFragment = """
+        #version 330
+        in vec3 fragPosition; in vec3 fragNormal; in vec2 fragTexCoord; in vec4 fragColor; in vec3 vertLight;
+        uniform sampler2D texture0; uniform sampler2D reflectionTex; uniform vec4 colDiffuse;
+        uniform mat4 reflMatrix; uniform int useProjMatrix; uniform vec2 screenSize;
+        uniform vec3 viewPos; uniform vec3 fogColor; uniform float fogDensity;
+        out vec4 finalColor;
+        void main() {
+            vec2 uv;
+            if (useProjMatrix == 1) { vec4 p = reflMatrix * vec4(fragPosition, 1.0); uv = p.xy / p.w; }
+            else uv = gl_FragCoord.xy / screenSize;
+            vec3 refl = texture(reflectionTex, uv).rgb;
+            vec3 c = mix(colDiffuse.rgb * texture(texture0, fragTexCoord).rgb * vertLight, refl, 0.85);
+            float d = length(viewPos - fragPosition);
+            float f = clamp(exp(-pow(fogDensity * d, 2.0)), 0.0, 1.0);
+            finalColor = vec4(mix(fogColor, c, f), 1.0);
+        }
+        """;
+
+    /// <summary>The sky behind everything: a full-target rectangle whose pixels look up their view direction.</summary>
+    public const string SkyFragment = """
+        #version 330
+        uniform mat4 invViewProj; uniform vec2 targetSize;
+        uniform vec3 topColor; uniform vec3 horizonColor; uniform vec3 groundColor;
+        uniform sampler2D stars; uniform int hasStars;
+        out vec4 finalColor;
+        void main() {
+            vec2 ndc = gl_FragCoord.xy / targetSize * 2.0 - 1.0;
+            vec4 a = invViewProj * vec4(ndc, -1.0, 1.0);
+            vec4 b = invViewProj * vec4(ndc, 1.0, 1.0);
+            vec3 dir = normalize(b.xyz / b.w - a.xyz / a.w);
+            vec3 c;
+            if (dir.y >= 0.0) c = mix(horizonColor, topColor, pow(dir.y, 0.55));
+            else c = mix(horizonColor, groundColor, pow(-dir.y, 0.45));
+            if (hasStars == 1 && dir.y > -0.05) {
+                float u = atan(dir.z, dir.x) / 6.2831853 + 0.5;
+                float v = 1.0 - asin(clamp(dir.y, 0.0, 1.0)) / 1.5707963;
+                vec3 s = texture(stars, vec2(u * 2.0, v)).rgb;
+                c += s * smoothstep(-0.05, 0.08, dir.y);
+            }
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Shatterbat.Engine.Rendering;
+
+/// <summary>
+/// Everything a backend needs to draw one camera: where to (window or <see cref="Target"/>), the matrices
+/// (row-vector, OpenGL depth range), how to clear, the sky, the scene lighting, and the renderers it will
+/// draw (after culling and before-render hooks).
+/// </summary>
+public sealed record CameraPass(
+    Camera Camera,
+    RenderTexture? Target,
+    int PixelWidth,
+    int PixelHeight,
+    Matrix4x4 View,
+    Matrix4x4 Projection,
+    Vector3 EyePosition,
+    CameraClearMode ClearMode,
+    Color BackgroundColor,
+    Material? Sky,
+    SceneLighting Lighting,
+    bool InvertCulling,
+    bool Nested,
+    IReadOnlyList<MeshRenderer> Renderers);

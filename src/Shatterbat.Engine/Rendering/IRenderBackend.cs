@@ -1,0 +1,35 @@
+using System.Numerics;
+using Shatterbat.Engine.UI;
+
+namespace Shatterbat.Engine.Rendering;
+
+/// <summary>
+/// What draws for the <see cref="RenderSystem"/>: the Raylib window, or a recorder in tests. The render
+/// system decides what is drawn and in which order; the backend only turns calls into pixels. Matrices are
+/// System.Numerics row-vector matrices (a backend that wants column-major ones transposes them).
+/// </summary>
+public interface IRenderBackend
+{
+    /// <summary>Start of a frame (before any camera).</summary>
+    void BeginFrame();
+
+    /// <summary>Binds the pass's target (window or render texture), sets its matrices and clears it.</summary>
+    void BeginCamera(CameraPass pass);
+
+    /// <summary>
+    /// Draws opaque copies of one mesh with one material, one per model matrix. Several matrices mean
+    /// identical pieces a backend may draw in one instanced call.
+    /// </summary>
+    void DrawOpaque(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> models);
+
+    /// <summary>Draws one transparent object (called back to front, after every opaque one).</summary>
+    void DrawTransparent(Mesh mesh, Material material, Matrix4x4 model);
+
+    void EndCamera(CameraPass pass);
+
+    /// <summary>Draws the user interface over everything, in list order.</summary>
+    void DrawUI(IReadOnlyList<UIDrawCommand> commands);
+
+    /// <summary>End of a frame: presents it.</summary>
+    void EndFrame();
+}

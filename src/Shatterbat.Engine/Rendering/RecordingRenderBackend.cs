@@ -1,0 +1,95 @@
+using System.Numerics;
+using Shatterbat.Engine.Scene;
+using Shatterbat.Engine.UI;
+
+namespace Shatterbat.Engine.Rendering;
+
+/// <summary>
+/// A backend that draws nothing and remembers what it was asked to draw: each camera pass (camera,
+/// target, culling mask, inverted culling, matrices, objects) with its draws and the texture and matrix
+/// properties their materials held at that moment, and the UI draw list of the last frame. Install it with
+/// <see cref="Install"/> so headless runs go through the real render phase (before-render hooks included).
+/// </summary>
+public sealed class RecordingRenderBackend : IRenderBackend
+{
+    private readonly List<RecordedPass> _passes = new();
+    private RecordedPass? _open;
+    private readonly Stack<RecordedPass> _stack = new();
+
+    /// <summary>Most passes kept (oldest dropped first).</summary>
+    public int Capacity { get; set; } = 2000;
+
+    /// <summary>Every pass recorded so far, oldest first.</summary>
+    public IReadOnlyList<RecordedPass> Passes => _passes;
+
+    /// <summary>The UI commands of the last frame.</summary>
+    public IReadOnlyList<UIDrawCommand> LastUI { get; private set; } = Array.Empty<UIDrawCommand>();
+
+    public int FrameCount { get; private set; }
+
+    /// <summary>Adds a render system drawing through a new recorder to <paramref name="world"/> and returns the recorder.</summary>
+    public static RecordingRenderBackend Install(World world)
+    {
+        var backend = new RecordingRenderBackend();
+        world.AddSystem(new RenderSystem(backend));
+        return backend;
+    }
+
+    public void Clear() => _passes.Clear();
+
+    public void BeginFrame() => FrameCount++;
+
+    public void BeginCamera(CameraPass pass)
+    {
+        if (_open != null) _stack.Push(_open);
+        _open = new RecordedPass(FrameCount, pass.Camera, pass.Camera.GameObject.Name, pass.Target, pass.Camera.CullingMask,
+            pass.InvertCulling, pass.View, pass.Projection, pass.ClearMode, pass.Sky, pass.Lighting,
+            pass.Renderers.Select(r => r.GameObject.Name).ToList());
+        if (_passes.Count >= Capacity) _passes.RemoveAt(0);
+        _passes.Add(_open);
+    }
+
+    public void DrawOpaque(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> models) =>
+        _open?.Draws.Add(new RecordedDraw(mesh.Name, material, models.Length, false, Snapshot(material)));
+
+    public void DrawTransparent(Mesh mesh, Material material, Matrix4x4 model) =>
+        _open?.Draws.Add(new RecordedDraw(mesh.Name, material, 1, true, Snapshot(material)));
+
+    public void EndCamera(CameraPass pass) => _open = _stack.Count > 0 ? _stack.Pop() : null;
+
+    public void DrawUI(IReadOnlyList<UIDrawCommand> commands) => LastUI = commands;
+
+    public void EndFrame() { }
+
+    /// <summary>Passes drawn by the camera on the object named <paramref name="cameraObjectName"/>.</summary>
+    public IEnumerable<RecordedPass> PassesOf(string cameraObjectName) => _passes.Where(p => p.CameraName == cameraObjectName);
+
+    private static MaterialSnapshot Snapshot(Material m) => new(
+        m.Color, m.MainTexture,
+        new Dictionary<string, Texture?>(m.TextureProperties),
+        new Dictionary<string, Matrix4x4>(m.MatrixProperties));
+}
+
+/// <summary>One recorded camera pass: who drew, into what, with which mask and culling, and what.</summary>
+public sealed record RecordedPass(
+    int Frame,
+    Camera Camera,
+    string CameraName,
+    RenderTexture? Target,
+    int CullingMask,
+    bool InvertCulling,
+    Matrix4x4 View,
+    Matrix4x4 Projection,
+    CameraClearMode ClearMode,
+    Material? Sky,
+    SceneLighting Lighting,
+    List<string> ObjectNames)
+{
+    public List<RecordedDraw> Draws { get; } = new();
+}
+
+/// <summary>One recorded draw: mesh, material, how many copies, whether transparent, and the material's properties then.</summary>
+public sealed record RecordedDraw(string MeshName, Material Material, int Count, bool Transparent, MaterialSnapshot Properties);
+
+/// <summary>A material's colour, main texture and named texture/matrix properties at the moment of a draw.</summary>
+public sealed record MaterialSnapshot(Color Color, Texture? MainTexture, IReadOnlyDictionary<string, Texture?> Textures, IReadOnlyDictionary<string, Matrix4x4> Matrices);

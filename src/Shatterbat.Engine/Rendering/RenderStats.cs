@@ -1,0 +1,12 @@
+namespace Shatterbat.Engine.Rendering;
+
+/// <summary>What one frame drew: camera passes, opaque draw calls, instanced groups, objects, transparent objects, UI commands.</summary>
+public sealed class RenderStats
+{
+    public int Cameras { get; internal set; }
+    public int OpaqueCalls { get; internal set; }
+    public int InstancedGroups { get; internal set; }
+    public int Objects { get; internal set; }
+    public int TransparentObjects { get; internal set; }
+    public int UICommands { get; internal set; }
+}

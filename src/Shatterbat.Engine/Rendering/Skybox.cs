@@ -1,0 +1,11 @@
+using Shatterbat.Engine.Scene;
+
+namespace Shatterbat.Engine.Rendering;
+
+/// <summary>A camera's own sky: when enabled with a material it replaces the scene's sky for that camera.</summary>
+public sealed class Skybox : Component
+{
+    public bool enabled { get; set; } = true;
+    public Material? material { get; set; }
+    public Material? Material { get => material; set => material = value; }
+}
