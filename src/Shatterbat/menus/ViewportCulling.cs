@@ -4,23 +4,24 @@ using Shatterbat.Engine.UI;
 namespace Shatterbat.menus;
 
 /// <summary>
-/// Shows only the items of a scrolled list that lie wholly inside its viewport (the object this sits on)
-/// and hides the rest, so items scrolled out of view neither draw over the screen around the list nor take
-/// clicks there. Runs every frame, after the screens have placed their content.
+/// Hides the items of a scrolled list that lie wholly outside its viewport (the object this sits on) and
+/// shows the others; the scroll view clips what is partly inside. At each page position the lists are laid
+/// out so that every item is either wholly inside or wholly outside, so what is clickable by name is exactly
+/// what the player sees. Runs every frame, after the screens have placed their content.
 /// </summary>
 public sealed class ViewportCulling : Behaviour
 {
     /// <summary>The scrolled content whose direct children are the items.</summary>
     public RectTransform? content;
 
-    /// <summary>Slack in screen pixels, so rounding never hides an item that fits.</summary>
+    /// <summary>Slack in screen pixels: an item must reach this far into the viewport to count as showing.</summary>
     public float tolerance = 1f;
 
     protected override void Start() => Refresh();
 
     protected override void Update() => Refresh();
 
-    /// <summary>Shows each item that fits in the viewport and hides each that does not.</summary>
+    /// <summary>Shows each item that reaches into the viewport and hides each that does not.</summary>
     public void Refresh()
     {
         var viewport = GameObject.GetComponent<RectTransform>();
@@ -33,9 +34,9 @@ public sealed class ViewportCulling : Behaviour
             var rect = item.GetComponent<RectTransform>();
             if (rect == null) continue;
             var (x, y, w, h) = rect.GetScreenRect();
-            bool inside = x >= vx - tolerance && y >= vy - tolerance
-                && x + w <= vx + vw + tolerance && y + h <= vy + vh + tolerance;
-            if (item.ActiveSelf != inside) item.SetActive(inside);
+            bool showing = x + w > vx + tolerance && x < vx + vw - tolerance
+                && y + h > vy + tolerance && y < vy + vh - tolerance;
+            if (item.ActiveSelf != showing) item.SetActive(showing);
         }
     }
 }

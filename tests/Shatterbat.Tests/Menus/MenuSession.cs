@@ -1,3 +1,4 @@
+using Shatterbat.Automation;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.Storage;
@@ -19,7 +20,11 @@ internal sealed class MenuSession
         Host = new GameHost();
         prepare?.Invoke(Host.Store);
         Host.Start();
+        Driver = new GameDriver(Host.Runtime);
     }
+
+    /// <summary>Clicks land as pointer presses on the control's rectangle, through the real UI event system.</summary>
+    public GameDriver Driver { get; }
 
     public GameHost Host { get; }
     public World World => Host.World;
@@ -38,14 +43,8 @@ internal sealed class MenuSession
 
     public bool CanClick(string name) => Clickable(name).Count == 1;
 
-    /// <summary>Clicks the one clickable control with this name and runs the frame that follows.</summary>
-    public void Click(string name)
-    {
-        var matches = Clickable(name);
-        Assert.True(matches.Count == 1, $"expected one clickable \"{name}\", found {matches.Count}");
-        matches[0].Click();
-        Host.Runtime.RunFrame();
-    }
+    /// <summary>Taps the middle of the one clickable control with this name (press, then release).</summary>
+    public void Click(string name) => Driver.Click(name);
 
     /// <summary>Presses and releases a key (two frames).</summary>
     public void Press(Key key)

@@ -98,7 +98,7 @@ public sealed class WipeConfirmationTests
     }
 
     [Fact]
-    public void The_wipe_key_does_nothing_off_the_level_list_and_the_dialog_swallows_a_second_press()
+    public void The_wipe_key_does_nothing_off_the_level_list_and_the_open_dialog_takes_every_key_and_click()
     {
         var menu = new MenuSession(Progress);
         menu.Press(Key.X);
@@ -109,6 +109,12 @@ public sealed class WipeConfirmationTests
         menu.Press(Key.X);
         Assert.Equal(MenuScreen.WipeConfirmation, menu.Navigation.CurrentScreen);
         Assert.NotEmpty(menu.Store.Entries());
+
+        // The dimmed cover takes the clicks meant for the screen behind the dialog.
+        menu.Click("BackButton");
+        menu.Click("12");
+        Assert.Equal(MenuScreen.WipeConfirmation, menu.Navigation.CurrentScreen);
+        Assert.Equal(0, menu.World.ActiveSceneIndex);
     }
 
     private static void Answer(MenuSession menu, string answer, string button)

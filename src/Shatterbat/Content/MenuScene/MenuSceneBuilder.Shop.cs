@@ -12,11 +12,12 @@ public static partial class MenuSceneBuilder
     /// <summary>Bats in the shop.</summary>
     public const int BatCount = 8;
 
-    private static readonly Vector2 ShopViewportSize = new(1060f, 520f);
-    private static readonly Vector2 BatSlotSize = new(280f, 460f);
+    private static readonly Vector2 ShopViewportSize = new(980f, 520f);
+    private static readonly Vector2 BatSlotSize = new(260f, 460f);
 
     // The shop scrolls horizontally: the content sits at levelHolderPanelOffsetArr[i] when bat i is centred,
-    // so slot i is laid out at x = −offset[i]; the viewport shows that bat and its two neighbours.
+    // so slot i is laid out at x = −offset[i]; the viewport shows that bat and its two neighbours whole and
+    // nothing of the bats two places away.
     private static TextLabel BuildShop(MenuSceneContext ctx, GameObject panel, MenuNavigation navigation, GameController? controller)
     {
         var world = ctx.World;
@@ -84,12 +85,12 @@ public static partial class MenuSceneBuilder
         select.Interactable = false;
         select.AddListener(() => shop.selectBat(index));
 
-        MenuUi.Picture(MenuUi.Element(world, "Picture", slot.Transform, new Vector2(0f, 90f), new Vector2(220f, 220f)), MenuSprites.Bat(assets));
-        var name = MenuUi.Label(world, "Name", slot.Transform, "", 40f, new Vector2(0f, -70f), new Vector2(260f, 70f));
+        MenuUi.Picture(MenuUi.Element(world, "Picture", slot.Transform, new Vector2(0f, 90f), new Vector2(210f, 210f)), MenuSprites.Bat(assets));
+        var name = MenuUi.Label(world, "Name", slot.Transform, "", 40f, new Vector2(0f, -70f), new Vector2(244f, 70f));
         name.GameObject.SetActive(false);
         MenuUi.Picture(MenuUi.Element(world, "Marker", slot.Transform, Vector2.Zero, BatSlotSize + new Vector2(16f, 16f)), MenuSprites.Blank(assets));
 
-        var buy = MenuUi.Button(world, "BuyBat" + number, slot.Transform, "", new Vector2(0f, -160f), new Vector2(220f, 90f), MenuSprites.BuyTag(assets),
+        var buy = MenuUi.Button(world, "BuyBat" + number, slot.Transform, "", new Vector2(0f, -160f), new Vector2(210f, 90f), MenuSprites.BuyTag(assets),
             () => shop.buyBat(index));
         MenuUi.Label(world, "Price", buy.Transform, "", 44f, new Vector2(20f, 0f), new Vector2(150f, 70f));
         MenuUi.Picture(MenuUi.Element(world, "CoinIcon", buy.Transform, new Vector2(-75f, 0f), new Vector2(48f, 48f)), MenuSprites.Coin(assets));
