@@ -67,7 +67,7 @@ public sealed class WindowHost
 
         var fpsClock = System.Diagnostics.Stopwatch.StartNew();
         int framesSinceReport = 0;
-        while (!WindowShouldClose())
+        while (!WindowShouldClose() && !world.QuitRequested)
         {
             UpdateScreenSize(world);
             world.Tick(GetFrameTime());

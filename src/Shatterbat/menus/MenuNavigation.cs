@@ -22,6 +22,9 @@ public sealed class MenuNavigation : Behaviour
     public BatSelectionScript? batShop;
     public ContentPager? shopPager;
 
+    /// <summary>The turning bat models; hidden behind the level list, where they would stand among the buttons.</summary>
+    public GameObject? menuBats;
+
     /// <summary>The screen showing now; the erase dialog counts as a screen over the others.</summary>
     public MenuScreen CurrentScreen =>
         wipeConfirmation != null && wipeConfirmation.IsOpen ? MenuScreen.WipeConfirmation
@@ -49,6 +52,7 @@ public sealed class MenuNavigation : Behaviour
 
     protected override void Update()
     {
+        ShowBatsOffTheLevelList();
         var input = World.Input;
         switch (CurrentScreen)
         {
@@ -80,6 +84,15 @@ public sealed class MenuNavigation : Behaviour
         mainMenu?.SetActive(screen == MenuScreen.MainMenu);
         levelSelection?.SetActive(screen == MenuScreen.LevelSelection);
         shop?.SetActive(screen == MenuScreen.Shop);
+        ShowBatsOffTheLevelList();
+    }
+
+    // The level list can also open straight from the game scene (UIFuncs), so this runs every frame too.
+    private void ShowBatsOffTheLevelList()
+    {
+        if (menuBats == null) return;
+        bool show = levelSelection == null || !levelSelection.ActiveSelf;
+        if (menuBats.ActiveSelf != show) menuBats.SetActive(show);
     }
 
     // Enter on the level list starts the marked level (the next one to play; the last level once all are

@@ -100,11 +100,19 @@ public static partial class MenuSceneBuilder
         button.Interactable = false;
         button.AddListener(() => ui?.SetLevel(go));
 
-        MenuUi.Picture(MenuUi.Element(world, "Ball", go.Transform, new Vector2(0f, 35f), new Vector2(80f, 80f)), MenuSprites.Ball(ctx.Assets));
-        MenuUi.Label(world, "Number", go.Transform, "", 56f, new Vector2(0f, -45f), new Vector2(170f, 70f));
+        var ball = MenuUi.Picture(MenuUi.Element(world, "Ball", go.Transform, new Vector2(0f, 35f), new Vector2(80f, 80f)), MenuSprites.Ball(ctx.Assets));
+        var number = MenuUi.Label(world, "Number", go.Transform, "", 56f, new Vector2(0f, -45f), new Vector2(170f, 70f));
         MenuUi.Picture(MenuUi.Element(world, "Marker", go.Transform, Vector2.Zero, LevelButtonSize + new Vector2(16f, 16f)), MenuSprites.Blank(ctx.Assets));
+        var look = go.AddComponent<LockedLook>();
+        look.button = button;
+        look.dimmed.Add(ball);
+        look.dimmed.Add(number);
         if (index == BonusLevelIndex)
-            MenuUi.Label(world, "BonusBadge", go.Transform, "BONUS", 26f, new Vector2(0f, 78f), new Vector2(170f, 34f));
+        {
+            var badge = MenuUi.Label(world, "BonusBadge", go.Transform, "BONUS", 26f, new Vector2(0f, 78f), new Vector2(170f, 34f));
+            badge.Color = new Color(1f, 0.84f, 0.2f);
+            look.dimmed.Add(badge);
+        }
     }
 
     // The last child of the list is not a level: a badge after level 30 that the unlock pass lights up once

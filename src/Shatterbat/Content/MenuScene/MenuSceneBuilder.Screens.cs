@@ -39,6 +39,7 @@ public static partial class MenuSceneBuilder
         BuildLevelSelection(ctx, levelPanel, ui, navigation, controller, wipe);
         var shopCoins = BuildShop(ctx, shopPanel, navigation, controller);
         var bats = BuildBackdrop(ctx);
+        navigation.menuBats = bats;
 
         // The controller link hands the labels and models to the surviving controller when the scene is
         // created; this build's own controller gets them too, for its creation and first frame.

@@ -34,14 +34,15 @@ internal static class MenuSprites
     public static Sprite Lock(GameAssets assets) =>
         assets.Sprite("menu.locked", () => new Sprite("locked", ToTexture(TextureFactory.CircleIcon(64, Rgb(0.35f, 0.35f, 0.4f), 0.12f))));
 
-    /// <summary>A plain bat silhouette for the shop slots, handle at the bottom left.</summary>
+    /// <summary>A plain bat silhouette for the shop slots, handle at the bottom left, to be tinted per bat.</summary>
     public static Sprite Bat(GameAssets assets) =>
         assets.Sprite("menu.bat", () => new Sprite("bat", ToTexture(PaintBat(128))));
 
     private static TextureData PaintBat(int size)
     {
         var image = new TextureData(size, size, "BatIcon");
-        var wood = Rgb(0.82f, 0.62f, 0.36f);
+        // Near white with a lit edge along the top, so the image colour tints it to each bat's finish.
+        var wood = Rgb(0.95f, 0.95f, 0.95f);
         var from = new Vector2(0.18f, 0.82f) * size;   // knob (row 0 is the top)
         var to = new Vector2(0.84f, 0.16f) * size;     // barrel end
         for (int y = 0; y < size; y++)
@@ -56,7 +57,9 @@ internal static class MenuSprites
                 float radius = size * (0.035f + 0.055f * MathF.Max(0f, (t - 0.4f) / 0.6f));
                 if (t < 0.03f) radius = size * 0.05f;
                 float cover = Math.Clamp(radius - distance + 0.5f, 0f, 1f);
-                image.SetPixel(x, y, new Vector4(wood.X, wood.Y, wood.Z, cover));
+                float across = radius > 0f ? Math.Clamp(Vector2.Dot(p - (from + axis * t), new Vector2(axis.Y, -axis.X) / axis.Length()) / radius, -1f, 1f) : 0f;
+                float shade = 0.72f + 0.28f * (0.5f - 0.5f * across);
+                image.SetPixel(x, y, new Vector4(wood.X * shade, wood.Y * shade, wood.Z * shade, cover));
             }
         }
         return image;
