@@ -25,6 +25,8 @@ public sealed class LockedLook : Behaviour
         Refresh();
     }
 
+    protected override void OnEnable() => Refresh();
+
     protected override void Update() => Refresh();
 
     /// <summary>Applies the look of the button's current state.</summary>

@@ -41,8 +41,9 @@ public sealed class LevelSelectionTests
             Assert.Equal((i + 1).ToString(), button.GetChild(1).GameObject.GetComponent<TextLabel>()!.Text);
             Assert.Equal(i < playable, button.GameObject.GetComponent<Button>()!.Interactable);
             Assert.Equal(i == marked, button.GetChild(2).GameObject.GetComponent<Image>()!.Sprite == selected);
-            // Locked levels look locked: their ball icon is dimmed.
-            Assert.Equal(i < playable, button.GetChild(0).GameObject.GetComponent<Image>()!.Color == Color.White);
+            // Locked levels on the page in view look locked: their ball icon is dimmed.
+            if (button.GameObject.ActiveInHierarchy)
+                Assert.Equal(i < playable, button.GetChild(0).GameObject.GetComponent<Image>()!.Color == Color.White);
         }
         // The last child is no level: never renamed or numbered, and only the all-passed unlock reaches it.
         var end = list.GetChild(30);
