@@ -9,7 +9,7 @@ namespace Shatterbat.Desktop.Rendering;
 /// <summary>One compiled shader with its raylib material and the uniform locations it sets per pass and per draw.</summary>
 internal sealed unsafe class ShaderSet : IDisposable
 {
-    private readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogDensity, _pixelLights, _unlit, _glass;
+    private readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogDensity, _pixelLights, _unlit, _glass, _flipV;
     private readonly int _reflectionTex, _reflMatrix, _useProjMatrix, _screenSize;
 
     public ShaderSet(string vs, string fs, bool instanced)
@@ -28,6 +28,7 @@ internal sealed unsafe class ShaderSet : IDisposable
         _pixelLights = GetShaderLocation(Shader, "pixelLights");
         _unlit = GetShaderLocation(Shader, "unlit");
         _glass = GetShaderLocation(Shader, "glass");
+        _flipV = GetShaderLocation(Shader, "flipV");
         _reflectionTex = GetShaderLocation(Shader, "reflectionTex");
         _reflMatrix = GetShaderLocation(Shader, "reflMatrix");
         _useProjMatrix = GetShaderLocation(Shader, "useProjMatrix");
@@ -58,6 +59,7 @@ internal sealed unsafe class ShaderSet : IDisposable
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex ?? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         SetInt(_unlit, m.Unlit || m.Shader == "Unlit" ? 1 : 0);
         SetInt(_glass, m.Shader == "Glass" ? 1 : 0);
+        SetInt(_flipV, m.MainTexture is Shatterbat.Engine.Rendering.RenderTexture ? 1 : 0);
     }
 
     /// <summary>
