@@ -25,8 +25,6 @@ public static partial class GameSceneBuilder
         if (o.Conveyor is { } c)
         {
             go.AddComponent<carMove>().carSpeed = c.CarSpeed;
-            // A cart that has run off the stage keeps driving through the void; let it go once it is far below.
-            go.AddComponent<CubeBehaviour>();
         }
     }
 }
