@@ -10,7 +10,10 @@ public sealed partial class PhysicsWorld
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly HashSet<(long, long)> _pairsThisStep = new();
     private readonly List<PendingCollision> _pending = new();
-    private readonly List<ContactPoint> _contactBuffer = new();
+    private readonly List<RawContact> _contactBuffer = new();
+
+    /// <summary>A contact as the simulation reports it: offsets from each body's centre and the normal (first → second).</summary>
+    private readonly record struct RawContact(Vector3 Offset1, Vector3 Offset2, Vector3 Normal, Vector3 Position1, Vector3 Position2);
 
     /// <summary>Runs inside the step: only records what happened (bodies must not be changed here).</summary>
     private void OnBeginCollide(Arbiter arbiter)
@@ -35,10 +38,18 @@ public sealed partial class PhysicsWorld
     {
         if ((data.UsageMask & mask) == 0) return;
         var c = index switch { 0 => data.Contact0, 1 => data.Contact1, 2 => data.Contact2, _ => data.Contact3 };
-        Vector3 p1 = arbiter.Body1.Position + c.RelativePosition1;
-        Vector3 p2 = arbiter.Body2.Position + c.RelativePosition2;
-        // The simulation's normal points from the first body toward the second.
-        _contactBuffer.Add(new ContactPoint((p1 + p2) * 0.5f, c.Normal));
+        // The simulation's normal points from the first body toward the second. The world point is worked out
+        // after the step, from where the bodies ended up, so it agrees with the positions the receivers read.
+        _contactBuffer.Add(new RawContact(c.RelativePosition1, c.RelativePosition2, c.Normal, arbiter.Body1.Position, arbiter.Body2.Position));
+    }
+
+    private static ContactPoint Resolve(in RawContact c, BodyLink first, BodyLink second)
+    {
+        Vector3 b1 = first.Body != null ? (Vector3)first.Body.Position : c.Position1;
+        Vector3 b2 = second.Body != null ? (Vector3)second.Body.Position : c.Position2;
+        var p1 = b1 + c.Offset1;
+        var p2 = b2 + c.Offset2;
+        return new ContactPoint((p1 + p2) * 0.5f, c.Normal);
     }
 
     /// <summary>
@@ -63,7 +74,7 @@ public sealed partial class PhysicsWorld
                 var towardFirst = new ContactPoint[p.ContactCount];
                 for (int k = 0; k < p.ContactCount; k++)
                 {
-                    var c = _contactBuffer[p.ContactStart + k];
+                    var c = Resolve(_contactBuffer[p.ContactStart + k], p.First, p.Second);
                     towardSecond[k] = c;
                     towardFirst[k] = c with { Normal = -c.Normal };
                 }

@@ -42,11 +42,22 @@ public sealed partial class PhysicsWorld
             AllowDeactivation = true,
         };
         _jitter.Gravity = Gravity;
+        _jitter.BroadPhaseFilter = new AttachedColliderFilter();
         _onBeginCollide = OnBeginCollide;
     }
 
     /// <summary>Gravity in units/s², default (0, −9.81, 0). Applies from the next step.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>
+    /// Contact solver passes per step: (velocity iterations, relaxation iterations), default (6, 4). Fewer
+    /// passes make crowded piles cheaper and softer; both must be at least (1, 0).
+    /// </summary>
+    public (int Solver, int Relaxation) SolverIterations
+    {
+        get => _jitter.SolverIterations;
+        set => _jitter.SolverIterations = value;
+    }
 
     /// <summary>Number of objects that currently have a simulated body (diagnostics and tests).</summary>
     public int BodyCount
@@ -131,6 +142,7 @@ public sealed partial class PhysicsWorld
     internal void SetAngularVelocity(Rigidbody b, Vector3 w)
     {
         if (b.BridgeData is not BodyLink link) return;
+        w = LimitSpin(w, b.MaxAngularVelocity);
         if (link.IsMoving) link.Body!.AngularVelocity = w;
         else link.AngularVelocity = w;
     }
@@ -235,6 +247,12 @@ public sealed partial class PhysicsWorld
                 // A body that fell asleep this step still needs its last pose written.
                 if (!awake && !link.WasAwake) continue;
                 link.WasAwake = awake;
+                if (awake && link.Rigidbody is { } rb)
+                {
+                    Vector3 w = body.AngularVelocity;
+                    float max = rb.MaxAngularVelocity;
+                    if (w.LengthSquared() > max * max) body.AngularVelocity = LimitSpin(w, max);
+                }
                 var t = link.Owner.Transform;
                 t.Rotation = body.Orientation;
                 t.Position = body.Position;
@@ -244,6 +262,12 @@ public sealed partial class PhysicsWorld
         {
             _writingBack = false;
         }
+    }
+
+    private static Vector3 LimitSpin(Vector3 w, float max)
+    {
+        float lengthSquared = w.LengthSquared();
+        return lengthSquared > max * max ? w * (max / MathF.Sqrt(lengthSquared)) : w;
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

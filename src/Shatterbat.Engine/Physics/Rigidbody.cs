@@ -30,11 +30,32 @@ public sealed class Rigidbody : Component
         set => World.Physics.SetVelocity(this, value);
     }
 
-    /// <summary>Angular velocity in radians per second.</summary>
+    /// <summary>Angular velocity in radians per second, held to at most <see cref="MaxAngularVelocity"/>.</summary>
     public Vector3 AngularVelocity
     {
         get => World.Physics.GetAngularVelocity(this);
         set => World.Physics.SetAngularVelocity(this, value);
+    }
+
+    private float _maxAngularVelocity = DefaultMaxAngularVelocity;
+
+    /// <summary>Default spin limit: 7 rad/s.</summary>
+    public const float DefaultMaxAngularVelocity = 7f;
+
+    /// <summary>
+    /// Fastest spin in radians per second, default 7. Faster angular velocities (set by code or gained in
+    /// contacts) are scaled down to this length, which keeps thin fast-spinning pieces from tunnelling and
+    /// flinging each other apart. Set <see cref="float.PositiveInfinity"/> for no limit.
+    /// </summary>
+    public float MaxAngularVelocity
+    {
+        get => _maxAngularVelocity;
+        set
+        {
+            if (!(value >= 0f)) throw new ArgumentOutOfRangeException(nameof(value), "The spin limit must not be negative.");
+            _maxAngularVelocity = value;
+            AngularVelocity = AngularVelocity;
+        }
     }
 
     private bool _useGravity = true;

@@ -11,7 +11,9 @@ public sealed partial class ThrowBallBaseball
 
     protected override void Start()
     {
-        gC = World.FindWithTag("GameController")!.GetComponent<GameController>()!;
+        // Without the level controller the level set-up is already sending the player back to the menu.
+        gC = World.FindWithTag("GameController")?.GetComponent<GameController>();
+        if (gC == null) return;
         var bat = baseballBats!.Transform.GetChild(gC.selectedBat).GameObject;
         bat.SetActive(true);
         baseballBat = bat.GetComponent<AnimationPlayer>();
@@ -21,7 +23,8 @@ public sealed partial class ThrowBallBaseball
 
     protected override void Update()
     {
-        if (gC!.gameOver || gC.levelPassed || gC.enemyHit)
+        if (gC == null) return;   // leaving for the menu (see Start)
+        if (gC.gameOver || gC.levelPassed || gC.enemyHit)
         {
             SetXYBtn!.SetActive(false);
             Sweeper(crossHairY).haltCrossHair = true;

@@ -43,9 +43,10 @@ public sealed partial class ToAndFro
 
     protected override void Update()
     {
-        if (!CrossHair || haltCrossHair) return;
+        // No level controller: the level set-up is sending the player back to the menu.
+        if (!CrossHair || haltCrossHair || gC == null) return;
         // Read every frame: a change of the level's crosshair speed takes effect at once.
-        MotionStep(Time.DeltaTime * gC!.crossHairSpeed);
+        MotionStep(Time.DeltaTime * gC.crossHairSpeed);
     }
 
     /// <summary>Makes <paramref name="destinationPos"/> the far end; the first-frame position becomes the start end.</summary>

@@ -13,6 +13,11 @@ public sealed partial class BreakScript
     private const float PieceThickness = 0.01f;
     private const float FallPieceLifetime = 2f;
 
+    // Rad/s. The drawn spins (100 to 500 rad/s) are kept as the axis of the tumble but limited to the rate a
+    // rigid-body engine usually allows: at the full rate the solver cannot hold these thin plates, which bounce
+    // off the floor and each other at up to 60 units/s and end up hundreds of units from the stage.
+    internal const float MaxPieceSpin = 7f;
+
     /// <summary>Shatters the object where it stands: its pieces drop and vanish after 2 s. Runs once per object.</summary>
     public void explode()
     {
@@ -69,7 +74,7 @@ public sealed partial class BreakScript
             gC.totalBalls = 0;
             gC.gameOver = true;
             gC.enemyHit = true;
-            EndLevel();
+            gC.GameOver();
         }
         if (Tag == "BonusBottle")
         {
@@ -100,9 +105,6 @@ public sealed partial class BreakScript
         else if (isGlass0Wood1Metal2 == 1) PlayRandom(gC!.woodBreakClips);
     }
 
-    // Until the level controller's result sequence lands, the enemy hit only sets the level state.
-    private void EndLevel() { }
-
     // A target (or bonus bottle) is down: it no longer counts, and the shot's tally goes up.
     private void CountDown()
     {
@@ -132,7 +134,13 @@ public sealed partial class BreakScript
         float u = World.Random.Range(100f, 500f);
         float v = World.Random.Range(100f, 500f);
         float w = World.Random.Range(100f, 500f);
-        piece.AngularVelocity = new Vector3(u, v, w);
+        piece.AngularVelocity = LimitSpin(new Vector3(u, v, w));
+    }
+
+    private static Vector3 LimitSpin(Vector3 spin)
+    {
+        float rate = spin.Length();
+        return rate > MaxPieceSpin ? spin * (MaxPieceSpin / rate) : spin;
     }
 
     // Pieces share the unit cube mesh and the broken object's material, so the renderer can draw them instanced.

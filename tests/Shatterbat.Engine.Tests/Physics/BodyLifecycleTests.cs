@@ -143,4 +143,49 @@ public class BodyLifecycleTests
         var second = Run();
         Assert.Equal(first, second);
     }
+
+    [Fact]
+    public void Burst_of_overlapping_fast_spinning_plates_stays_finite_and_comes_to_rest()
+    {
+        var rt = PhysicsScene.Create();
+        var w = rt.World;
+        PhysicsScene.Floor(w, width: 200f); // pieces thrown at up to 10 u/s slide a long way
+        var pieces = new List<Rigidbody>();
+        for (int x = 0; x < 2; x++)
+            for (int y = 0; y < 2; y++)
+                for (int z = 0; z < 2; z++)
+                {
+                    var piece = w.CreatePrimitiveCube("piece");
+                    piece.Transform.Position = new Vector3(0.5f * x, 1f + 0.5f * y + 0.5f, 0.5f * z) - new Vector3(0.5f);
+                    piece.Transform.LocalScale = new Vector3(w.Random.Range(0.1f, 0.5f), w.Random.Range(0.5f, 1f), 0.01f);
+                    var rb = piece.AddComponent<Rigidbody>();
+                    rb.Mass = 0.2f;
+                    rb.Velocity = new Vector3(-1f, 0f, 0f) * rb.Mass * w.Random.Range(25, 50);
+                    rb.AngularVelocity = new Vector3(w.Random.Range(100f, 500f), w.Random.Range(100f, 500f), w.Random.Range(100f, 500f));
+                    pieces.Add(rb);
+                }
+        rt.RunFor(8f);
+        foreach (var rb in pieces)
+        {
+            var p = rb.Transform.Position;
+            Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z));
+            Assert.True(p.Y > -0.01f && p.Y < 1.5f, $"{rb.Name} at {p}");
+            Assert.True(rb.Velocity.Length() < 0.5f, $"{rb.Name} still moving at {rb.Velocity}");
+        }
+    }
+
+    [Theory]
+    [InlineData(7f, 7f)]
+    [InlineData(float.PositiveInfinity, 500f)]
+    public void Spin_is_held_to_the_body_limit(float limit, float expected)
+    {
+        var rt = PhysicsScene.Create();
+        var rb = PhysicsScene.Box(rt.World, new Vector3(0f, 5f, 0f), new Vector3(0.3f, 0.7f, 0.01f), 0.2f);
+        rb.UseGravity = false;
+        rb.MaxAngularVelocity = limit;
+        rb.AngularVelocity = new Vector3(300f, 0f, 400f);
+        Assert.Equal(expected, rb.AngularVelocity.Length(), 2);
+        rt.RunFrames(3);
+        Assert.True(rb.AngularVelocity.Length() <= expected * 1.001f);
+    }
 }

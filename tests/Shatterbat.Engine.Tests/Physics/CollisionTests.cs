@@ -116,4 +116,93 @@ public class CollisionTests
         rt.RunFor(1f);
         Assert.True(ball.Transform.Position.Y < -1f);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0.05f)]
+    [InlineData(0.8f, 0.4f, 1.0f)]
+    public void Bounciness_sets_how_high_a_dropped_ball_comes_back(float bounciness, float minRebound, float maxRebound)
+    {
+        var rt = PhysicsScene.Create();
+        PhysicsScene.Floor(rt.World);
+        var ball = PhysicsScene.Ball(rt.World, new Vector3(0f, 2.5f, 0f));
+        ball.GameObject.GetComponent<SphereCollider>()!.Bounciness = bounciness;
+        var log = ball.GameObject.AddComponent<CollisionLog>();
+        Assert.True(rt.RunUntil(() => log.Hits.Count > 0, 3f));
+        float highest = float.MinValue;
+        for (int i = 0; i < 90; i++)
+        {
+            rt.RunFrame();
+            highest = MathF.Max(highest, ball.Transform.Position.Y - 0.5f);
+        }
+        Assert.InRange(highest, minRebound * 2f - 0.02f, maxRebound * 2f); // resting contacts sink 0.01
+    }
+
+    [Fact]
+    public void Collider_on_a_child_without_its_own_body_does_not_push_its_parent()
+    {
+        var rt = PhysicsScene.Create();
+        PhysicsScene.Floor(rt.World);
+        var bottle = PhysicsScene.Box(rt.World, new Vector3(0f, 0.5f, 0f), Vector3.One, name: "bottle");
+        var cap = rt.World.CreateObject("cap", bottle.Transform);
+        cap.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
+        cap.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        rt.RunFor(2f);
+        Assert.InRange(bottle.Transform.Position.Y, 0.45f, 0.52f);
+        Assert.True(bottle.Velocity.Length() < 0.05f);
+    }
+
+    [Fact]
+    public void Fast_ball_with_continuous_collision_stops_at_a_thin_pane_and_reports_its_speed_before_the_hit()
+    {
+        var rt = PhysicsScene.Create();
+        var pane = rt.World.CreateObject("pane");
+        pane.AddComponent<BoxCollider>().Size = new Vector3(0.02f, 2f, 2f);
+        var ball = PhysicsScene.Ball(rt.World, new Vector3(-3f, 0.3f, 0f), radius: 0.2f);
+        ball.UseGravity = false;
+        ball.ContinuousCollision = true;
+        ball.Velocity = new Vector3(40f, 0f, 0f);
+        var log = ball.GameObject.AddComponent<CollisionLog>();
+        rt.RunFrames(20);
+
+        var hit = Assert.Single(log.Hits);
+        Assert.Same(pane, hit.GameObject);
+        Assert.True(Vector3.Distance(hit.RelativeVelocity, new Vector3(40f, 0f, 0f)) < 1e-3f, $"{hit.RelativeVelocity}");
+        Assert.True(Vector3.Distance(hit.GetContact(0).Normal, -Vector3.UnitX) < 1e-2f, $"{hit.GetContact(0).Normal}");
+        Assert.True(ball.Transform.Position.X < 0f);
+    }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.3f)]
+    public void Fast_ball_passing_close_by_a_pane_gets_no_record(float gap)
+    {
+        var rt = PhysicsScene.Create();
+        var pane = rt.World.CreateObject("pane");
+        pane.AddComponent<BoxCollider>().Size = new Vector3(0.02f, 2f, 2f);
+        var ball = PhysicsScene.Ball(rt.World, new Vector3(-3f, 1f + 0.2f + gap, 0f), radius: 0.2f);
+        ball.UseGravity = false;
+        ball.ContinuousCollision = true;
+        ball.Velocity = new Vector3(40f, 0f, 0f);
+        var log = ball.GameObject.AddComponent<CollisionLog>();
+        rt.RunFrames(20);
+        Assert.Empty(log.Hits);
+        Assert.Equal(40f, ball.Velocity.X, 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Sleeping_box_falls_when_the_floor_under_it_is_switched_off_or_destroyed(bool destroy)
+    {
+        var rt = PhysicsScene.Create();
+        var floor = PhysicsScene.Floor(rt.World);
+        var box = PhysicsScene.Box(rt.World, new Vector3(0f, 0.5f, 0f), Vector3.One);
+        rt.RunFor(3f);
+        Assert.True(box.IsSleeping);
+
+        if (destroy) rt.World.Destroy(floor);
+        else floor.GetComponent<BoxCollider>()!.enabled = false;
+        rt.RunFor(1f);
+        Assert.True(box.Transform.Position.Y < -1f, $"y = {box.Transform.Position.Y}");
+    }
 }

@@ -11,13 +11,13 @@ internal static class PhysicsScene
 {
     public static HeadlessRuntime Create() => TestWorld.Create();
 
-    /// <summary>A static 20 × 1 × 20 floor whose top face is at <paramref name="top"/>.</summary>
-    public static GameObject Floor(World world, float top = 0f, string name = "floor")
+    /// <summary>A static <paramref name="width"/> × 1 × <paramref name="width"/> floor whose top face is at <paramref name="top"/>.</summary>
+    public static GameObject Floor(World world, float top = 0f, string name = "floor", float width = 20f)
     {
         var go = world.CreateObject(name);
         go.Transform.Position = new Vector3(0f, top - 0.5f, 0f);
         var box = go.AddComponent<BoxCollider>();
-        box.Size = new Vector3(20f, 1f, 20f);
+        box.Size = new Vector3(width, 1f, width);
         return go;
     }
 

@@ -33,13 +33,14 @@ internal sealed class BallPhysicsFixture
         Controller = manager.AddComponent<GameController>();
         Controller.enabled = false;
         Settings = manager.AddComponent<GameSettings>();
-        Controller.impactForceTxt = manager.AddComponent<TextLabel>();
         Controller.woodBreakClips = Clips("WoodBreak", 3);
         Controller.floorHitClips = Clips("FloorHit", 2);
         Controller.bottleHitClips = Clips("GlassShatter", 4);
         Controller.ballRollClips = Clips("BallRoll", 2);
         Controller.ballThrowClips = Clips("BallToss", 2);
         Controller.woodHitClips = Clips("WoodHit", 3);
+        Controller.batDropSFX = manager.AddComponent<AudioSource>();
+        Controller.levelFailedMusic = manager.AddComponent<AudioSource>();
         Effects = EffectTemplates.Of(World);
         Controller.woodBoxBreakEffect = Effects.WoodBoxBreak;
         Controller.woodHitEffect = Effects.WoodHit;
@@ -49,8 +50,23 @@ internal sealed class BallPhysicsFixture
         Controller.freezeHitEffect = Effects.FreezeHit;
         Controller.ballHole = Effects.BallHole;
 
+        // The level manager sets level 0 up on creation (handing its panels and labels to the controller),
+        // then stays switched off so that no pass/fail check runs.
+        var hud = World.CreateObject("Hud");
         var levels = World.CreateObject("Levels");
+        levels.SetActive(false);
+        World.CreateObject("Stage", levels.Transform).SetActive(false);
         Levels = levels.AddComponent<LevelManager>();
+        Levels.TutorialPanel = World.CreateObject("TutorialPanel", hud.Transform);
+        Levels.gameplayPanel = World.CreateObject("GameplayPanel", hud.Transform);
+        Levels.canvasMain = hud;
+        World.CreateObject("Panel 2", hud.Transform);
+        GameOverPanel = World.CreateObject("GameOverPanel", hud.Transform);
+        GameOverPanel.SetActive(false);
+        Levels.ballsLeftText = hud.AddComponent<TextLabel>();
+        Levels.targetsLeftTxt = World.CreateObject("TargetsLabel", hud.Transform).AddComponent<TextLabel>();
+        Levels.impactForceTxt = World.CreateObject("ImpactLabel", hud.Transform).AddComponent<TextLabel>();
+        levels.SetActive(true);
         Levels.enabled = false;
 
         var canvas = World.CreateObject("Canvas");
@@ -67,6 +83,9 @@ internal sealed class BallPhysicsFixture
     public LevelManager Levels { get; }
     public EffectTemplates Effects { get; }
     public GameObject FreezePanel { get; }
+
+    /// <summary>Child 3 of the level's main canvas, which the failure sequence opens.</summary>
+    public GameObject GameOverPanel { get; }
 
     public Material WoodMaterial { get; } = new("TestWood");
 

@@ -39,8 +39,10 @@ public sealed class ShatterTests
             var v = body.Velocity;
             Assert.InRange(v.Z, 5f - 1e-4f, 9.8f + 1e-4f);
             Assert.True(MathF.Abs(v.X) < 1e-5f && MathF.Abs(v.Y) < 1e-5f);
+            // Tumbling about an axis of three draws from 100 to 500, at the engine-safe rate.
             var w = body.AngularVelocity;
-            foreach (var c in new[] { w.X, w.Y, w.Z }) Assert.InRange(c, 100f, 500f);
+            Assert.Equal(BreakScript.MaxPieceSpin, w.Length(), 3);
+            foreach (var c in new[] { w.X, w.Y, w.Z }) Assert.InRange(c / w.Length(), 100f / MathF.Sqrt(100f * 100f * 2f + 500f * 500f), 500f / MathF.Sqrt(500f * 500f + 2f * 100f * 100f));
             // One mesh and the broken object's own material, so the pieces draw as one instanced batch.
             var r = p.GetComponent<MeshRenderer>()!;
             Assert.Same(Mesh.UnitCube, r.Mesh);
@@ -50,6 +52,28 @@ public sealed class ShatterTests
 
         f.Runtime.RunFor(5f);
         Assert.Equal(8, f.Pieces(glass).Count);
+    }
+
+    [Fact]
+    public void Thrown_pieces_land_and_settle_on_the_floor_instead_of_flying_off()
+    {
+        var f = new BallPhysicsFixture();
+        var floor = f.Plain("Platform", new Vector3(0f, 11.5f, 38f));
+        floor.Transform.LocalScale = new Vector3(22f, 1f, 22f);
+        var targets = Enumerable.Range(0, 6).Select(i => f.Breakable("Target", new Vector3(-6f + 2.4f * i, 13f, 34f))).ToList();
+        foreach (var t in targets) t.explode(new Vector3(0f, 0f, -1f));
+
+        f.Runtime.RunFor(5f);
+
+        var pieces = f.Pieces(targets[0]); // all six share the name, so this is every piece
+        Assert.Equal(48, pieces.Count);
+        Assert.All(pieces, p =>
+        {
+            var pos = p.Transform.Position;
+            Assert.InRange(pos.Y, 11.9f, 13.5f);
+            Assert.InRange(pos.Z, 30f, 49f);
+            Assert.True(p.GetComponent<Rigidbody>()!.Velocity.Length() < 0.5f);
+        });
     }
 
     [Fact]

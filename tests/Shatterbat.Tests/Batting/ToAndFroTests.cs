@@ -83,6 +83,18 @@ public class ToAndFroTests
     }
 
     [Fact]
+    public void A_sweeper_in_a_scene_without_the_level_controller_holds_still()
+    {
+        var world = new World(WorldServices.InMemory()) { FailFast = true };
+        var runtime = new HeadlessRuntime(world);
+        var m = world.CreateObject("sweeper").AddComponent<ToAndFro>();
+        m.CrossHair = true;
+        m.destPos = new Vector3(5f, 0f, 0f);
+        runtime.RunFrames(3);
+        Assert.Equal(Vector3.Zero, m.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void Destination_at_the_start_never_moves_and_flips_ends_every_step()
     {
         var rig = new Rig();

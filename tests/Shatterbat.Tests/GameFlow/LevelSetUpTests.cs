@@ -145,6 +145,12 @@ public sealed class LevelSetUpTests
         Assert.Equal("CleanSweepCaption", f.LM.captionPanel.Transform.GetChild(2).GameObject.Name);
         Assert.Same(f.LM.impactForceTxt, f.GC.impactForceTxt);
         Assert.NotNull(f.Canvas.GetComponent<UIFuncs>());
+        // The count labels follow the counts within a frame.
+        f.GC.totalTargets = 1;
+        f.GC.totalBalls = -1;
+        f.Frame();
+        Assert.Equal(("1", "-1"), (f.LM.targetsLeftTxt!.text, f.LM.ballsLeftText!.text));
+
         foreach (var control in new[] { "PauseButton", "ResetButton", "SoundButton" })
             Assert.True(f.World.Find(control)!.GetComponent<Engine.UI.Button>()!.IsClickable, control);
     }

@@ -1,3 +1,4 @@
+using Shatterbat.Content.Art;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Rendering.Procedural;
 
@@ -7,11 +8,7 @@ namespace Shatterbat.Content.Effects;
 internal static class EffectMaterials
 {
     /// <summary>A soft round spot: glowing sparks, flames and puffs instead of hard-edged squares.</summary>
-    public static Texture SoftSpot(GameAssets assets) => assets.Texture("Effect.SoftSpot", () =>
-    {
-        var data = TextureFactory.SoftSpot(64);
-        return new Texture(data.Name, data.Width, data.Height, data.Rgba);
-    });
+    public static Texture SoftSpot(GameAssets assets) => assets.Texture("Effect.SoftSpot", () => TextureFactory.SoftSpot(64).ToTexture());
 
     /// <summary>A glowing, unlit material tinted <paramref name="colour"/> with the soft spot.</summary>
     public static Material Glow(GameAssets assets, string name, Color colour) => assets.Material("Effect." + name, () =>

@@ -47,13 +47,13 @@ public sealed class EffectTemplates
             {
                 Count = 22, Materials = [wood, darkWood], Origin = new(0f, 1f, 0f), EmitRadius = 0.4f,
                 Direction = Vector3.UnitY, Spread = 0.75f, SpeedMin = 3f, SpeedMax = 7f,
-                Size = new(0.36f, 0.08f, 0.1f), SizeJitter = 0.5f, EndScale = 0.6f, LifeMin = 1.4f, LifeMax = 1.9f,
+                Size = new(0.58f, 0.13f, 0.16f), SizeJitter = 0.5f, EndScale = 0.6f, LifeMin = 1.4f, LifeMax = 1.9f,
                 Gravity = 9.81f, SpinMax = 540f, Duration = 2f,
             },
             new BurstStyle
             {
                 Count = 8, Materials = [dust], Origin = new(0f, 1f, 0f), EmitRadius = 0.3f, Spread = 1f,
-                SpeedMin = 0.5f, SpeedMax = 1.5f, Size = new(0.5f), EndScale = 2.5f, LifeMin = 0.8f, LifeMax = 1.2f,
+                SpeedMin = 0.5f, SpeedMax = 1.5f, Size = new(0.7f), EndScale = 2f, LifeMin = 0.8f, LifeMax = 1.2f,
                 Gravity = -0.5f, Drag = 1.5f, Duration = 1.4f,
             });
 
@@ -61,20 +61,20 @@ public sealed class EffectTemplates
             new BurstStyle
             {
                 Count = 10, Materials = [wood, darkWood], Direction = Vector3.UnitZ, Spread = 0.45f,
-                SpeedMin = 2f, SpeedMax = 4.5f, Size = new(0.14f, 0.035f, 0.035f), EndScale = 0.3f,
+                SpeedMin = 2f, SpeedMax = 4.5f, Size = new(0.22f, 0.06f, 0.06f), EndScale = 0.3f,
                 LifeMin = 0.5f, LifeMax = 0.9f, Gravity = 9.81f, SpinMax = 720f, Duration = 0.9f,
             },
             new BurstStyle
             {
                 Count = 5, Materials = [dust], Direction = Vector3.UnitZ, Spread = 0.6f, SpeedMin = 0.4f, SpeedMax = 1f,
-                Size = new(0.2f), EndScale = 2f, LifeMin = 0.5f, LifeMax = 0.8f, Gravity = -0.3f, Drag = 2f, Duration = 0.8f,
+                Size = new(0.32f), EndScale = 2f, LifeMin = 0.5f, LifeMax = 0.8f, Gravity = -0.3f, Drag = 2f, Duration = 0.8f,
             });
 
         Explosion = Effect("ExplosionEffect", 2, ExplosionFlash(flash), ExplosionSparks(fireYellow, fireOrange, 24),
             new BurstStyle
             {
                 Count = 8, Materials = [smoke], EmitRadius = 0.5f, Spread = 0.6f, SpeedMin = 0.8f, SpeedMax = 2f,
-                Size = new(0.8f), EndScale = 3f, LifeMin = 1.3f, LifeMax = 1.8f, Gravity = -1.2f, Drag = 0.8f, Duration = 1.8f,
+                Size = new(1f), EndScale = 2.2f, LifeMin = 1.3f, LifeMax = 1.8f, Gravity = -1.2f, Drag = 0.8f, Duration = 1.8f,
             });
 
         // Burning spill left on an explosive: a flash, a spray of sparks, then flames that lick up for a few seconds.
@@ -82,7 +82,7 @@ public sealed class EffectTemplates
             new BurstStyle
             {
                 Count = 20, Materials = [fireYellow, fireOrange, fireRed], EmitRadius = 0.45f, Spread = 0.25f,
-                SpeedMin = 0.6f, SpeedMax = 1.6f, Size = new(0.45f), SizeJitter = 0.35f, EndScale = 0f,
+                SpeedMin = 0.6f, SpeedMax = 1.6f, Size = new(0.72f), SizeJitter = 0.35f, EndScale = 0f,
                 LifeMin = 0.5f, LifeMax = 0.9f, Gravity = -2.5f, Loop = true, Duration = 3.6f,
             });
 
@@ -90,25 +90,25 @@ public sealed class EffectTemplates
             new BurstStyle
             {
                 Count = 26, Materials = [gold, white], EmitRadius = 0.2f, Spread = 1f, SpeedMin = 3f, SpeedMax = 6f,
-                Size = new(0.2f), EndScale = 0f, LifeMin = 1f, LifeMax = 1.6f, Gravity = 1.5f, Drag = 1.6f, Duration = 1.6f,
+                Size = new(0.32f), EndScale = 0f, LifeMin = 1f, LifeMax = 1.6f, Gravity = 1.5f, Drag = 1.6f, Duration = 1.6f,
             },
             new BurstStyle
             {
-                Count = 1, Materials = [gold], SpeedMin = 0f, SpeedMax = 0f, Size = new(0.8f), SizeJitter = 0f,
-                EndScale = 4f, LifeMin = 0.35f, LifeMax = 0.35f, Gravity = 0f, Duration = 0.4f,
+                Count = 1, Materials = [gold], SpeedMin = 0f, SpeedMax = 0f, Size = new(1f), SizeJitter = 0f,
+                EndScale = 2.2f, LifeMin = 0.35f, LifeMax = 0.35f, Gravity = 0f, Duration = 0.4f,
             });
 
         CoinsEarned = Effect("CoinsEarned", 2,
             new BurstStyle
             {
                 Count = 10, Materials = [coin], EmitRadius = 0.6f, Direction = Vector3.UnitY, Spread = 0.35f,
-                SpeedMin = 2.5f, SpeedMax = 4f, Size = new(0.3f, 0.3f, 0.05f), SizeJitter = 0.1f, EndScale = 0.4f,
+                SpeedMin = 2.5f, SpeedMax = 4f, Size = new(0.48f, 0.48f, 0.08f), SizeJitter = 0.1f, EndScale = 0.4f,
                 LifeMin = 1.4f, LifeMax = 1.9f, Gravity = 2f, SpinMax = 400f, Duration = 1.9f,
             },
             new BurstStyle
             {
                 Count = 8, Materials = [white], EmitRadius = 0.6f, Spread = 1f, SpeedMin = 0.5f, SpeedMax = 1.5f,
-                Size = new(0.15f), EndScale = 0f, LifeMin = 0.6f, LifeMax = 1.1f, Gravity = -0.5f, Duration = 1.2f,
+                Size = new(0.24f), EndScale = 0f, LifeMin = 0.6f, LifeMax = 1.1f, Gravity = -0.5f, Duration = 1.2f,
             });
         CoinsEarned.Position = CoinsPosition;
 
@@ -116,29 +116,29 @@ public sealed class EffectTemplates
             new BurstStyle
             {
                 Count = 14, Materials = [blood], EmitRadius = 0.3f, Spread = 0.8f, SpeedMin = 3f, SpeedMax = 6f,
-                Size = new(0.16f), EndScale = 0.4f, LifeMin = 1f, LifeMax = 1.5f, Gravity = 9.81f, SpinMax = 360f, Duration = 1.5f,
+                Size = new(0.26f), EndScale = 0.4f, LifeMin = 1f, LifeMax = 1.5f, Gravity = 9.81f, SpinMax = 360f, Duration = 1.5f,
             },
             new BurstStyle
             {
                 Count = 12, Materials = [redSpark, white], EmitRadius = 0.2f, Spread = 1f, SpeedMin = 4f, SpeedMax = 8f,
-                Size = new(0.18f), EndScale = 0f, LifeMin = 0.4f, LifeMax = 0.8f, Gravity = 2f, Drag = 2.5f, Duration = 0.8f,
+                Size = new(0.29f), EndScale = 0f, LifeMin = 0.4f, LifeMax = 0.8f, Gravity = 2f, Drag = 2.5f, Duration = 0.8f,
             });
 
         FreezeHit = Effect("FreezeHitEffect", 2,
             new BurstStyle
             {
                 Count = 16, Materials = [ice], EmitRadius = 0.3f, Spread = 1f, SpeedMin = 2f, SpeedMax = 5f,
-                Size = new(0.14f), EndScale = 0.2f, LifeMin = 1.2f, LifeMax = 1.8f, Gravity = 3f, Drag = 1f, SpinMax = 300f, Duration = 1.8f,
+                Size = new(0.22f), EndScale = 0.2f, LifeMin = 1.2f, LifeMax = 1.8f, Gravity = 3f, Drag = 1f, SpinMax = 300f, Duration = 1.8f,
             },
             new BurstStyle
             {
                 Count = 14, Materials = [frost, white], EmitRadius = 0.5f, Spread = 1f, SpeedMin = 0.5f, SpeedMax = 2f,
-                Size = new(0.3f), EndScale = 1.8f, LifeMin = 0.8f, LifeMax = 1.4f, Gravity = -0.6f, Drag = 1.5f, Duration = 1.5f,
+                Size = new(0.48f), EndScale = 1.8f, LifeMin = 0.8f, LifeMax = 1.4f, Gravity = -0.6f, Drag = 1.5f, Duration = 1.5f,
             },
             new BurstStyle
             {
-                Count = 1, Materials = [frost], SpeedMin = 0f, SpeedMax = 0f, Size = new(1f), SizeJitter = 0f,
-                EndScale = 3.5f, LifeMin = 0.4f, LifeMax = 0.4f, Gravity = 0f, Duration = 0.45f,
+                Count = 1, Materials = [frost], SpeedMin = 0f, SpeedMax = 0f, Size = new(1.2f), SizeJitter = 0f,
+                EndScale = 2f, LifeMin = 0.4f, LifeMax = 0.4f, Gravity = 0f, Duration = 0.45f,
             });
 
         var holeMaterial = a.Material("Effect.BallHole", () =>
@@ -187,14 +187,14 @@ public sealed class EffectTemplates
 
     private static BurstStyle ExplosionFlash(Material flash) => new()
     {
-        Count = 1, Materials = [flash], SpeedMin = 0f, SpeedMax = 0f, Size = new(1f), SizeJitter = 0f,
-        EndScale = 4.5f, LifeMin = 0.3f, LifeMax = 0.3f, Gravity = 0f, Duration = 0.35f,
+        Count = 1, Materials = [flash], SpeedMin = 0f, SpeedMax = 0f, Size = new(1.4f), SizeJitter = 0f,
+        EndScale = 2f, LifeMin = 0.3f, LifeMax = 0.3f, Gravity = 0f, Duration = 0.35f,
     };
 
     private static BurstStyle ExplosionSparks(Material yellow, Material orange, int count) => new()
     {
         Count = count, Materials = [yellow, orange], EmitRadius = 0.3f, Spread = 1f, SpeedMin = 6f, SpeedMax = 12f,
-        Size = new(0.2f), EndScale = 0f, LifeMin = 0.5f, LifeMax = 1f, Gravity = 4f, Drag = 2f, Duration = 1f,
+        Size = new(0.32f), EndScale = 0f, LifeMin = 0.5f, LifeMax = 1f, Gravity = 4f, Drag = 2f, Duration = 1f,
     };
 
     private static ObjectTemplate Effect(string name, int lifetime, params BurstStyle[] bursts) =>

@@ -5,7 +5,7 @@ namespace Shatterbat.Content.Effects;
 
 /// <summary>
 /// The clip lists of the level controller, built from the synthesiser's sound groups. Clips are cached in
-/// <see cref="GameAssets"/> under their recipe names, so a menu reload reuses them.
+/// <see cref="GameAssets"/> under their recipe names (as every other game sound), so a menu reload reuses them.
 /// </summary>
 public static class ImpactSounds
 {
@@ -14,11 +14,7 @@ public static class ImpactSounds
     {
         var clips = new List<AudioClip>();
         foreach (var recipe in SoundLibrary.InGroup(group))
-            clips.Add(assets.Clip(recipe.Name, () =>
-            {
-                var sound = recipe.Generate();
-                return new AudioClip(sound.Name, sound.Samples, sound.SampleRate);
-            }));
+            clips.Add(UiKit.Sound(assets, recipe.Name));
         return clips;
     }
 }

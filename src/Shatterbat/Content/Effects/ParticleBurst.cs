@@ -42,7 +42,7 @@ public sealed class ParticleBurst : Behaviour
         _baseAlpha = new float[_materials.Length];
         for (int i = 0; i < _materials.Length; i++)
         {
-            _materials[i] = new Material(Style.Materials[i]) { Transparent = true };
+            _materials[i] = new Material(Style.Materials[i]);
             _baseAlpha[i] = _materials[i].Color.A;
         }
 
@@ -90,7 +90,13 @@ public sealed class ParticleBurst : Behaviour
         }
 
         float fade = Math.Clamp((_elapsed / Style.Duration - FadeStart) / (1f - FadeStart), 0f, 1f);
-        for (int i = 0; i < _materials.Length; i++) _materials[i].Color = _materials[i].Color.WithAlpha(_baseAlpha[i] * (1f - fade));
+        if (fade <= 0f) return;
+        // Solid chips stay opaque (and instanced) until they start to fade.
+        for (int i = 0; i < _materials.Length; i++)
+        {
+            _materials[i].Transparent = true;
+            _materials[i].Color = _materials[i].Color.WithAlpha(_baseAlpha[i] * (1f - fade));
+        }
     }
 
     private void Emit(ref Particle p)

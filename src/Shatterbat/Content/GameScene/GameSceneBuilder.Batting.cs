@@ -14,8 +14,11 @@ namespace Shatterbat.Content.GameScene;
 
 public static partial class GameSceneBuilder
 {
-    /// <summary>Where the bat holder stands: the hands of the batter, beside the ball's fall line (world +x is screen left).</summary>
-    public static readonly Vector3 BatHolderPosition = new(3.6f, 20.3f, 4.6f);
+    /// <summary>
+    /// Where the bat holder stands: the batter's hands, beside and behind the ball's fall line (world +x is
+    /// screen left), kept relative to the ledge so the bat goes where the ledge goes.
+    /// </summary>
+    public static readonly Vector3 BatHolderPosition = WorldLayout.BattingPlatformCentre + new Vector3(1.8f, 0.65f, 0.9f);
 
     /// <summary>Half the length of the batting ledge along x, and the stoppers' size at each end.</summary>
     private const float StopperThickness = 0.2f, StopperHeight = 0.8f;
@@ -97,12 +100,17 @@ public static partial class GameSceneBuilder
             var body = go.AddComponent<Rigidbody>();
             body.Mass = WorldLayout.BallMass;
             body.ContinuousCollision = true;
+            // The toss sets a spin of up to ~13 rad/s; a sphere keeps it without trouble, so no spin cap.
+            body.MaxAngularVelocity = float.PositiveInfinity;
             go.AddComponent<SphereCollider>().Radius = WorldLayout.BallRadius;
             var renderer = go.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
             renderer.Material = material;
             go.AddComponent<AudioSource>();
-            go.AddComponent<BaseBallScript>();
+            var script = go.AddComponent<BaseBallScript>();
+            var effects = Effects.EffectTemplates.Of(ctx.World);
+            script.molotoveFireEffect = effects.MolotoveFire;
+            script.enemyHitEffect = effects.EnemyHit;
         })
         { Tag = "BaseBall" };
     }

@@ -23,8 +23,9 @@ public static partial class GameSceneBuilder
     /// holds the count labels, the pause/reset/sound buttons, the gameplay and tutorial panels and the three
     /// notices), 2 captions, 3 failure panel, 4 level-passed panel (coins label at child 0/0/0), 5 confetti,
     /// last the special-levels panel. Also puts the LevelManager on "Levels" and the day sky in place.
-    /// Later parts must add their controls under the HUD (Parts "hud", "gameplayPanel", "TutorialPanel"),
-    /// never directly under the canvas, so that the special-levels panel stays the last child.
+    /// Later parts must add their controls under the gameplay or tutorial panel (Parts "gameplayPanel",
+    /// "TutorialPanel"; both sit in the HUD, which hides when a result opens), never directly under the
+    /// canvas, so that the special-levels panel stays the last child.
     /// </summary>
     static partial void BuildCanvas(GameSceneContext ctx)
     {
@@ -49,29 +50,23 @@ public static partial class GameSceneBuilder
         UiKit.Label(w, "FreezeText", freeze.Transform, "FROZEN!", new Vector2(0f, 380f), new Vector2(900f, 120f), 96f, new Color(0.75f, 0.95f, 1f));
         freeze.SetActive(false);
 
-        // 1: the in-play HUD.
+        // 1: the in-play HUD. The gameplay and tutorial panels come first so that whatever the batting corner
+        // puts in them draws under the counts and the buttons, which come last and so take clicks first.
         var hud = UiKit.FullScreen(w, "HUD", ct);
         var ht = hud.Transform;
-        UiKit.Label(w, "TargetsCaption", ht, "Targets", new Vector2(-800f, 470f), new Vector2(300f, 60f), 40f);
-        var targetsLeft = UiKit.Label(w, "TargetsLeftText", ht, "0", new Vector2(-800f, 405f), new Vector2(300f, 80f), 72f);
-        UiKit.Label(w, "BallsCaption", ht, "Balls", new Vector2(-560f, 470f), new Vector2(300f, 60f), 40f);
-        var ballsLeft = UiKit.Label(w, "BallsLeftText", ht, "0", new Vector2(-560f, 405f), new Vector2(300f, 80f), 72f);
-        var impactForce = UiKit.Label(w, "ImpactForceText", ht, "", new Vector2(-620f, -480f), new Vector2(640f, 60f), 40f);
-        impactForce.Alignment = TextAlignment.Left;
-
-        var pause = UiKit.Button(w, a, PauseButtonName, ht, "Pause", new Vector2(840f, 470f), new Vector2(180f, 90f), levelManager.PauseToggle);
-        var pauseHook = pause.GameObject.AddComponent<_button>();
-        pause.AddListener(pauseHook._onclick_pause);
-        UiKit.Button(w, a, ResetButtonName, ht, "Reset", new Vector2(640f, 470f), new Vector2(180f, 90f), levelManager.ResetLevel);
-        var sound = UiKit.Button(w, a, SoundButtonName, ht, "Sound", new Vector2(440f, 470f), new Vector2(180f, 90f), uiFuncs.SoundToggle);
-        uiFuncs.soundToggleBtn = sound.GameObject;
-
         var gameplay = UiKit.FullScreen(w, "GameplayPanel", ht);
         gameplay.SetActive(false);
         var tutorial = UiKit.FullScreen(w, "TutorialPanel", ht);
         UiKit.Label(w, "TutorialText", tutorial.Transform, "Stop the sweeping lines on the bottle to aim, then watch the swing",
-            new Vector2(0f, 300f), new Vector2(1500f, 70f), 44f);
+            new Vector2(0f, 230f), new Vector2(1500f, 70f), 44f);
         tutorial.SetActive(false);
+
+        UiKit.Label(w, "TargetsCaption", ht, "Targets", new Vector2(-810f, 470f), new Vector2(220f, 60f), 40f);
+        var targetsLeft = UiKit.Label(w, "TargetsLeftText", ht, "0", new Vector2(-810f, 405f), new Vector2(220f, 80f), 72f);
+        UiKit.Label(w, "BallsCaption", ht, "Balls", new Vector2(-580f, 470f), new Vector2(220f, 60f), 40f);
+        var ballsLeft = UiKit.Label(w, "BallsLeftText", ht, "0", new Vector2(-580f, 405f), new Vector2(220f, 80f), 72f);
+        var impactForce = UiKit.Label(w, "ImpactForceText", ht, "", new Vector2(-620f, -480f), new Vector2(640f, 60f), 40f);
+        impactForce.Alignment = TextAlignment.Left;
 
         var diff = Notice(w, ht, "DiffPanel", "HARD LEVEL", "Take your time with every shot", new Color(0.9f, 0.25f, 0.2f));
         UiKit.Source(diff, UiKit.Sound(a, SoundLibrary.NoticeHard));
@@ -80,8 +75,16 @@ public static partial class GameSceneBuilder
         var bonus = Notice(w, ht, "BonusPanel", "BONUS LEVEL", "30 coins for every target you knock down", new Color(1f, 0.8f, 0.2f));
         UiKit.Source(bonus, UiKit.Sound(a, SoundLibrary.NoticeBonus));
 
+        var controls = UiKit.FullScreen(w, "Controls", ht).Transform;
+        var pause = UiKit.Button(w, a, PauseButtonName, controls, "Pause", new Vector2(840f, 470f), new Vector2(180f, 90f), levelManager.PauseToggle);
+        var pauseHook = pause.GameObject.AddComponent<_button>();
+        pause.AddListener(pauseHook._onclick_pause);
+        UiKit.Button(w, a, ResetButtonName, controls, "Reset", new Vector2(640f, 470f), new Vector2(180f, 90f), levelManager.ResetLevel);
+        var sound = UiKit.Button(w, a, SoundButtonName, controls, "Sound", new Vector2(440f, 470f), new Vector2(180f, 90f), uiFuncs.SoundToggle);
+        uiFuncs.soundToggleBtn = sound.GameObject;
+
         // 2: captions; children 0 and 2 are the ones the level manager shows.
-        var captions = UiKit.Element(w, "CaptionPanel", ct, new Vector2(0f, 200f), new Vector2(1200f, 300f));
+        var captions = UiKit.Element(w, "CaptionPanel", ct, new Vector2(0f, 150f), new Vector2(1200f, 300f));
         Caption(w, captions.Transform, "MultiCaption", "MULTI SMASH!", new Color(1f, 0.75f, 0.2f));
         Caption(w, captions.Transform, "NiceShotCaption", "NICE SHOT!", new Color(0.6f, 1f, 0.6f));
         Caption(w, captions.Transform, "CleanSweepCaption", "CLEAN SWEEP!", new Color(0.5f, 0.9f, 1f));
@@ -149,9 +152,9 @@ public static partial class GameSceneBuilder
     /// <summary>A notice banner under the HUD with a title and a line of text; inactive until set-up shows it.</summary>
     private static GameObject Notice(World w, Transform parent, string name, string title, string line, Color color)
     {
-        var panel = UiKit.Element(w, name, parent, new Vector2(0f, 330f), new Vector2(1100f, 170f));
-        UiKit.Label(w, "Title", panel.Transform, title, new Vector2(0f, 35f), new Vector2(1100f, 100f), 84f, color);
-        UiKit.Label(w, "Text", panel.Transform, line, new Vector2(0f, -50f), new Vector2(1100f, 60f), 40f);
+        var panel = UiKit.Element(w, name, parent, new Vector2(0f, 340f), new Vector2(900f, 150f));
+        UiKit.Label(w, "Title", panel.Transform, title, new Vector2(0f, 30f), new Vector2(900f, 90f), 80f, color);
+        UiKit.Label(w, "Text", panel.Transform, line, new Vector2(0f, -45f), new Vector2(900f, 56f), 38f);
         panel.SetActive(false);
         return panel;
     }

@@ -13,26 +13,36 @@ public static partial class GameSceneBuilder
     /// <summary>Sweep ranges in canvas units around the screen centre.</summary>
     public const float VerticalSweep = 430f, HorizontalSweep = 750f;
 
-    // Two crosshair sets, the tutorial's and the ordinary one; only the set of the level being played is shown.
+    // Two crosshair sets, the tutorial's and the ordinary one, each in the HUD panel that the level set-up shows
+    // for its kind of level, so only the set of the level being played is seen (and both go when a result opens).
     private static void BuildCrosshair(GameSceneContext ctx, ThrowBallBaseball thrower)
     {
         var w = ctx.World;
-        var canvas = ctx.Canvas ?? OwnCanvas(w);
         var gc = w.FindWithTag("GameController")?.GetComponent<GameController>();
         bool tutorial = gc != null && gc.selectedLevel == 0;
+        var fallback = ctx.Canvas ?? OwnCanvas(w);
+        var gameplayPanel = Panel(ctx, "gameplayPanel") ?? fallback;
+        var tutorialPanel = Panel(ctx, "TutorialPanel") ?? fallback;
 
-        var ordinary = CrosshairSet(ctx, canvas.Transform, "CrossHairSet", out thrower.crossHairX, out thrower.crossHairY, out thrower.crossHair);
-        ordinary.SetActive(!tutorial);
-        var tut = CrosshairSet(ctx, canvas.Transform, "CrossHairSetTut", out thrower.crossHairXTut, out thrower.crossHairYTut, out thrower.crossHairTut);
-        tut.SetActive(tutorial);
+        var ordinary = CrosshairSet(ctx, gameplayPanel.Transform, "CrossHairSet", out thrower.crossHairX, out thrower.crossHairY, out thrower.crossHair);
+        var tut = CrosshairSet(ctx, tutorialPanel.Transform, "CrossHairSetTut", out thrower.crossHairXTut, out thrower.crossHairYTut, out thrower.crossHairTut);
+        if (gameplayPanel == tutorialPanel)
+        {
+            ordinary.SetActive(!tutorial);
+            tut.SetActive(tutorial);
+        }
         thrower.tutorialSetXObj = Hint(w, tut.Transform, "tutorialSetXObj", "Tap to stop the line here!", new Vector2(0f, -120f));
         thrower.tutorialSetYObj = Hint(w, tut.Transform, "tutorialSetYObj", "Tap again to aim and swing!", new Vector2(0f, -120f));
 
-        var press = w.CreateObject("SetXYBtn", canvas.Transform);
+        // One press area, in the panel of the level being played so that it is live exactly while that panel is.
+        var press = w.CreateObject("SetXYBtn", (tutorial ? tutorialPanel : gameplayPanel).Transform);
         press.AddComponent<RectTransform>().StretchToParent();
         press.AddComponent<SetXYPress>().thrower = thrower;
         thrower.SetXYBtn = press;
     }
+
+    private static GameObject? Panel(GameSceneContext ctx, string part) =>
+        ctx.Parts.TryGetValue(part, out var value) ? value as GameObject : null;
 
     private static GameObject OwnCanvas(World w)
     {
