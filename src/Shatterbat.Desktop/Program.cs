@@ -62,6 +62,11 @@ public static class Program
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int load) || load < 0) return Fail("--sample-load needs a count");
                     options = options with { SampleLoad = load };
                     break;
+                case "--window-title":
+                    var title = Next();
+                    if (string.IsNullOrWhiteSpace(title)) return Fail("--window-title needs a title");
+                    options = options with { Title = title };
+                    break;
                 case "--uncapped":
                     options = options with { TargetFps = 0 };
                     break;

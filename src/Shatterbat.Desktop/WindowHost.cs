@@ -53,9 +53,27 @@ public sealed class WindowHost
         _windowedHeight = _options.Height;
         if (_options.Fullscreen) ToggleFullscreenMode();
 
-        using var fonts = new FontLibrary(log.Info);
-        using var backend = new RaylibRenderBackend(fonts);
-        using var audio = new RaylibAudioOutput(log);
+        // GPU and audio objects must go before the window and its GL context do, so no `using` here.
+        var fonts = new FontLibrary(log.Info);
+        var backend = new RaylibRenderBackend(fonts);
+        var audio = new RaylibAudioOutput(log);
+        try
+        {
+            RunLoop(services, registerScenes, backend, audio, log, dataDir);
+        }
+        finally
+        {
+            audio.Dispose();
+            backend.Dispose();
+            fonts.Dispose();
+            CloseWindow();
+        }
+        log.Info("Window closed.");
+        return 0;
+    }
+
+    private void RunLoop(WorldServices services, Action<World>? registerScenes, RaylibRenderBackend backend, RaylibAudioOutput audio, GameLog log, string dataDir)
+    {
         var input = new RaylibInputSource();
         var world = new World(services) { InputSource = input };
         world.Audio.Output = audio;
@@ -84,9 +102,6 @@ public sealed class WindowHost
                 fpsClock.Restart();
             }
         }
-        log.Info("Window closed.");
-        CloseWindow();
-        return 0;
     }
 
     private static void UpdateScreenSize(World world)

@@ -21,7 +21,13 @@ internal sealed unsafe class GpuResources : IDisposable
 
     internal sealed class GpuMesh { public Raylib_cs.Mesh Mesh; }
     internal sealed class GpuTexture { public Texture2D Texture; }
-    internal sealed class GpuTarget { public RenderTexture2D Target; public int Width, Height; public bool Live = true; }
+    internal sealed class GpuTarget
+    {
+        public RenderTexture2D Target;
+        public int Width, Height;
+        public bool Live = true;
+        public WeakReference<EngineRenderTexture>? Owner;
+    }
 
     public Raylib_cs.Mesh MeshOf(EngineMesh mesh)
     {
@@ -86,10 +92,26 @@ internal sealed unsafe class GpuResources : IDisposable
         var target = LoadRenderTexture(rt.Width, rt.Height);
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        t = new GpuTarget { Target = target, Width = rt.Width, Height = rt.Height };
+        t = new GpuTarget { Target = target, Width = rt.Width, Height = rt.Height, Owner = new(rt) };
         rt.BackendHandle = t;
         _targets.Add(t);
         return target;
+    }
+
+    /// <summary>Frees the targets of render textures that were released or are gone (once per frame).</summary>
+    public void SweepTargets()
+    {
+        for (int i = _targets.Count - 1; i >= 0; i--)
+        {
+            var t = _targets[i];
+            bool gone = t.Owner == null || !t.Owner.TryGetTarget(out var owner) || owner.IsReleased;
+            if (!t.Live || gone)
+            {
+                if (t.Live) UnloadRenderTexture(t.Target);
+                t.Live = false;
+                _targets.RemoveAt(i);
+            }
+        }
     }
 
     public void Dispose()

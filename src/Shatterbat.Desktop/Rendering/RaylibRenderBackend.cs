@@ -41,10 +41,21 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     /// <summary>Called after the frame is presented (screenshots read the finished frame here).</summary>
     public Action? AfterPresent { get; set; }
 
-    public void BeginFrame() => BeginDrawing();
+    private bool _screenDrawnLastFrame;
+    private bool _screenDrawn;
+
+    public void BeginFrame()
+    {
+        _gpu.SweepTargets();
+        BeginDrawing();
+        // A scene without a camera on the window would show stale pixels; give it black instead.
+        if (!_screenDrawnLastFrame) ClearBackground(Raylib_cs.Color.Black);
+        _screenDrawn = false;
+    }
 
     public void EndFrame()
     {
+        _screenDrawnLastFrame = _screenDrawn;
         EndDrawing();
         AfterPresent?.Invoke();
     }
@@ -63,7 +74,11 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
             BeginTextureMode(_gpu.TargetOf(pass.Target));
             _inTexture = true;
         }
-        else _inTexture = false;
+        else
+        {
+            _inTexture = false;
+            _screenDrawn = true;
+        }
 
         switch (pass.ClearMode)
         {
@@ -84,6 +99,8 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(pass.InvertCulling ? 0 : 1);
         foreach (var s in new[] { _lit, _litInstanced, _mirror }) s.SetPass(pass);
+        // Opaque surfaces need no blending; llvmpipe then writes pixels without reading them back.
+        Rlgl.DisableColorBlend();
     }
 
     public void DrawOpaque(EngineMesh mesh, EngineMaterial material, ReadOnlySpan<Matrix4x4> models)
@@ -117,6 +134,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         if (_pass == null) return;
         var gpuMesh = _gpu.MeshOf(mesh);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         if (material.DoubleSided) SetDoubleSided(true);
         _lit.SetMaterial(material, _gpu);
@@ -129,6 +147,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     public void EndCamera(CameraPass pass)
     {
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.SetCullFace(1);
         EndMode3D();
         if (pass.Target != null) EndTextureMode();

@@ -36,9 +36,11 @@ internal static class ShaderSources
         uniform sampler2D texture0; uniform vec4 colDiffuse;
         uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 viewPos;
         uniform vec3 fogColor; uniform float fogDensity; uniform int pixelLights; uniform int unlit; uniform int glass;
+        uniform int flipV;
         out vec4 finalColor;
         void main() {
-            vec4 tex = texture(texture0, fragTexCoord);
+            // Render targets hold their bottom row first; generated textures their top row.
+            vec4 tex = texture(texture0, flipV == 1 ? vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) : fragTexCoord);
             vec3 base = colDiffuse.rgb * fragColor.rgb * tex.rgb;
             float alpha = colDiffuse.a * fragColor.a * tex.a;
             vec3 n = normalize(fragNormal); if (!gl_FrontFacing) n = -n;
@@ -69,7 +71,7 @@ internal static class ShaderSources
     public const string MirrorFragment = """
         #version 330
         in vec3 fragPosition; in vec3 fragNormal; in vec2 fragTexCoord; in vec4 fragColor; in vec3 vertLight;
-        uniform sampler2D texture0; uniform sampler2D reflectionTex; uniform vec4 colDiffuse;
+        uniform sampler2D texture0; uniform sampler2D texture1; uniform vec4 colDiffuse;
         uniform mat4 reflMatrix; uniform int useProjMatrix; uniform vec2 screenSize;
         uniform vec3 viewPos; uniform vec3 fogColor; uniform float fogDensity;
         out vec4 finalColor;
@@ -77,7 +79,7 @@ internal static class ShaderSources
             vec2 uv;
             if (useProjMatrix == 1) { vec4 p = reflMatrix * vec4(fragPosition, 1.0); uv = p.xy / p.w; }
             else uv = gl_FragCoord.xy / screenSize;
-            vec3 refl = texture(reflectionTex, uv).rgb;
+            vec3 refl = texture(texture1, uv).rgb;   // the reflection, bound as the material's second map
             vec3 c = mix(colDiffuse.rgb * texture(texture0, fragTexCoord).rgb * vertLight, refl, 0.85);
             float d = length(viewPos - fragPosition);
             float f = clamp(exp(-pow(fogDensity * d, 2.0)), 0.0, 1.0);
@@ -85,18 +87,32 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The sky behind everything: a full-target rectangle whose pixels look up their view direction.</summary>
+    /// <summary>
+    /// The sky behind everything: a rectangle over the whole target. Each corner works out the near and far
+    /// points of its view ray (homogeneous, so interpolating them across the rectangle is exact) and each
+    /// pixel only divides and normalises; the eye's position is left out of the matrix.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp; uniform mat4 invViewProj;
+        out vec4 nearPoint; out vec4 farPoint;
+        void main() {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec2 ndc = gl_Position.xy / gl_Position.w;
+            nearPoint = invViewProj * vec4(ndc, -1.0, 1.0);
+            farPoint = invViewProj * vec4(ndc, 1.0, 1.0);
+        }
+        """;
+
     public const string SkyFragment = """
         #version 330
-        uniform mat4 invViewProj; uniform vec2 targetSize;
+        in vec4 nearPoint; in vec4 farPoint;
         uniform vec3 topColor; uniform vec3 horizonColor; uniform vec3 groundColor;
         uniform sampler2D stars; uniform int hasStars;
         out vec4 finalColor;
         void main() {
-            vec2 ndc = gl_FragCoord.xy / targetSize * 2.0 - 1.0;
-            vec4 a = invViewProj * vec4(ndc, -1.0, 1.0);
-            vec4 b = invViewProj * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(b.xyz / b.w - a.xyz / a.w);
+            vec3 dir = normalize(farPoint.xyz / farPoint.w - nearPoint.xyz / nearPoint.w);
             vec3 c;
             if (dir.y >= 0.0) c = mix(horizonColor, topColor, pow(dir.y, 0.55));
             else c = mix(horizonColor, groundColor, pow(-dir.y, 0.45));

@@ -50,6 +50,8 @@ public static class SampleScene
         pane.Transform.Position = new Vector3(-2.6f, 0.9f, -0.5f);
         pane.Transform.Rotation = MathUtil.Euler(0f, -20f, 0f);
 
+        AddMonitor(world);
+        AddMirror(world);
         AddLoad(world, load);
 
         var canvasObj = world.CreateObject("Canvas");
@@ -101,6 +103,44 @@ public static class SampleScene
         rt.SizeDelta = size;
         rt.AnchoredPosition = position;
         return go;
+    }
+
+    // A screen showing what a second, disabled camera sees from the side: it renders into a texture
+    // each time the main camera is about to draw the screen (the path a mirror's reflection takes).
+    private static void AddMonitor(World world)
+    {
+        var feed = new RenderTexture(256, 192, 16, "MonitorFeed");
+        var camObj = world.CreateObject("Monitor Camera");
+        var cam = camObj.AddComponent<Camera>();
+        cam.enabled = false;
+        cam.FieldOfView = 40f;
+        cam.TargetTexture = feed;
+        // The screen must not see itself: sampling a texture while drawing into it gives garbage.
+        cam.CullingMask = ~(1 << 4);
+        camObj.Transform.Position = new Vector3(4f, 3f, 3f);
+        camObj.Transform.LookAt(new Vector3(0f, 0.8f, 0f));
+
+        var screen = world.CreateObject("Monitor");
+        screen.Layer = 4;
+        var r = screen.AddComponent<MeshRenderer>();
+        r.Mesh = new Mesh("MonitorPane", MeshFactory.Pane(2f, 1.5f, 0.05f));
+        r.Material = new Material("MonitorScreen", "Unlit") { MainTexture = feed };
+        screen.Transform.Position = new Vector3(3.6f, 2.4f, 1.5f);
+        screen.Transform.Rotation = MathUtil.Euler(0f, 200f, 0f);
+        screen.AddComponent<SampleMonitor>().Feed = cam;
+    }
+
+    // A standing mirror behind the box, facing the camera (its up axis is the mirror's normal).
+    private static void AddMirror(World world)
+    {
+        var mirror = world.CreateObject("Mirror");
+        mirror.Layer = 4;
+        var r = mirror.AddComponent<MeshRenderer>();
+        r.Mesh = new Mesh("MirrorPlane", MeshFactory.Plane(3f, 2f));
+        r.Material = new Material("Mirror", "Mirror") { Color = new Color(0.9f, 0.95f, 1f) };
+        mirror.Transform.Position = new Vector3(1.2f, 1.3f, 2.5f);
+        mirror.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        mirror.AddComponent<SampleMirror>();
     }
 
     // Identical small plates (one instanced group) on a grid behind the box, and some glass panes.

@@ -102,7 +102,7 @@ public sealed partial class RenderSystem : IRenderSystem
             var pass = MakePass(world, cam, visible);
             Backend.BeginCamera(pass);
             _current.Cameras++;
-            if (pass.Target != null) pass.Target.IsCreated = true;
+            pass.Target?.MarkDrawn();
             DrawVisible(visible, pass);
             Backend.EndCamera(pass);
         }

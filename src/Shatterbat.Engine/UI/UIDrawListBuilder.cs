@@ -9,6 +9,10 @@ public sealed class UIDrawListBuilder
     {
         Canvas.ForceUpdateCanvases(world);
         var list = new List<UIDrawCommand>();
+        // Buttons tint their target graphic, which may sit on another object.
+        var tinted = new Dictionary<Image, Button>();
+        foreach (var b in world.FindObjectsOfType<Button>())
+            if (b.TargetGraphic != null) tinted[b.TargetGraphic] = b;
         foreach (var (go, clip) in UITraversal.InDrawOrder(world))
         {
             var rt = go.GetComponent<RectTransform>();
@@ -21,8 +25,9 @@ public sealed class UIDrawListBuilder
                 var color = g.Color;
                 if (g is Image img)
                 {
-                    var button = go.GetComponent<Button>();
+                    var button = tinted.TryGetValue(img, out var target) ? target : go.GetComponent<Button>();
                     if (button != null && (button.TargetGraphic == null || button.TargetGraphic == img)) color = Multiply(color, button.CurrentColor);
+                    if (img.PreserveAspect && img.Sprite != null) corners = FitAspect(corners, img.Sprite.Texture.Width / (float)img.Sprite.Texture.Height);
                     list.Add(new UIDrawCommand(UIDrawKind.Image, corners, color, img.Sprite, (img.Sprite?.Border ?? 0f) * scale,
                         null, 0f, TextAlignment.Center, false, null, clip, g));
                 }
@@ -34,6 +39,20 @@ public sealed class UIDrawListBuilder
             }
         }
         return list;
+    }
+
+    // Shrinks the rectangle about its centre to the sprite's aspect (axis-aligned rectangles).
+    private static System.Numerics.Vector2[] FitAspect(System.Numerics.Vector2[] c, float aspect)
+    {
+        var min = System.Numerics.Vector2.Min(c[0], c[2]);
+        var max = System.Numerics.Vector2.Max(c[0], c[2]);
+        var size = max - min;
+        if (size.X <= 0f || size.Y <= 0f || aspect <= 0f) return c;
+        var fitted = size.X / size.Y > aspect ? new System.Numerics.Vector2(size.Y * aspect, size.Y) : new System.Numerics.Vector2(size.X, size.X / aspect);
+        var centre = (min + max) * 0.5f;
+        var lo = centre - fitted * 0.5f;
+        var hi = centre + fitted * 0.5f;
+        return new[] { lo, new System.Numerics.Vector2(lo.X, hi.Y), hi, new System.Numerics.Vector2(hi.X, lo.Y) };
     }
 
     private static Rendering.Color Multiply(Rendering.Color a, Rendering.Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

@@ -52,7 +52,8 @@ public sealed class UIEventSystem : IWorldSystem
                     break;
             }
         }
-        UpdateHover(world, input.MousePosition);
+        // Hover is only a look: refresh it when the pointer did something, and a few times a second.
+        if (input.FrameEvents.Count > 0 || world.Time.FrameCount % 8 == 0) UpdateHover(world, input.MousePosition);
     }
 
     public void AfterSceneLoaded(World world)
