@@ -1,8 +1,8 @@
-using Shatterbat.Tests.GameFlow;
 using Shatterbat.Content;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.UI;
 using Shatterbat.menus;
+using Shatterbat.Tests.GameFlow;
 
 namespace Shatterbat.Tests.Menus;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
 using Shatterbat.game;
