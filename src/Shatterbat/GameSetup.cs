@@ -17,5 +17,6 @@ public static class GameSetup
     public static void ResetClassState()
     {
         game.GameController.ResetClassState();
+        menus.DontDestroyObject.ResetClassState();
     }
 }

@@ -26,9 +26,19 @@ public sealed class HeadlessRuntime
     /// <summary>Unscaled seconds run so far.</summary>
     public double ElapsedSeconds { get; private set; }
 
+    /// <summary>
+    /// Runs one frame instead of a bare <see cref="Scene.World.Tick"/> when set: a window host uses it to draw
+    /// each frame while a script or the autoplayer drives the game ("watch" mode).
+    /// </summary>
+    public Action<World, float>? FrameRunner { get; set; }
+
+    /// <summary>Set by a window host when its window was closed; drivers stop at the next frame.</summary>
+    public bool StopRequested { get; set; }
+
     public void RunFrame()
     {
-        World.Tick(FrameTime);
+        if (FrameRunner != null) FrameRunner(World, FrameTime);
+        else World.Tick(FrameTime);
         ElapsedSeconds += FrameTime;
     }
 

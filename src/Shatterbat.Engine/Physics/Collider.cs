@@ -24,11 +24,31 @@ public abstract class Collider : Component
 
     public bool Enabled { get => enabled; set => enabled = value; }
 
-    /// <summary>Friction coefficient, default 0.4.</summary>
-    public float Friction { get; set; } = 0.4f;
+    private float _friction = 0.4f;
+    private float _bounciness;
 
-    /// <summary>Restitution 0..1, default 0.</summary>
-    public float Bounciness { get; set; }
+    /// <summary>
+    /// Friction coefficient, default 0.4. A touching pair uses the larger value of the two bodies; a body with
+    /// several colliders uses the largest of its enabled colliders.
+    /// </summary>
+    public float Friction
+    {
+        get => _friction;
+        set { _friction = value; NotifyShapeChanged(); }
+    }
+
+    /// <summary>Restitution 0..1 (0 no bounce, 1 fully elastic), default 0. A touching pair uses the larger value.</summary>
+    public float Bounciness
+    {
+        get => _bounciness;
+        set { _bounciness = value; NotifyShapeChanged(); }
+    }
+
+    /// <summary>Tells the bridge that the shape or its material changed; it is rebuilt before the next step or query.</summary>
+    private protected void NotifyShapeChanged()
+    {
+        if (IsAttached) World.Physics.OnColliderChanged(this);
+    }
 
     /// <summary>The body on the same object, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => GameObject.GetComponent<Rigidbody>();

@@ -1,66 +1,274 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 using Shatterbat.Engine.Scene;
+using JWorld = Jitter2.World;
 
 namespace Shatterbat.Engine.Physics;
 
 /// <summary>
-/// The physics bridge: keeps a body per <see cref="Rigidbody"/> and shapes per <see cref="Collider"/>, steps
+/// The physics bridge: keeps a simulated body per object with a <see cref="Rigidbody"/> or colliders, steps
 /// the simulation at the clock's fixed step, writes poses back to transforms and delivers collision-begin
 /// records after each step.
 /// </summary>
+/// <remarks>
+/// Bodies are built lazily: adding or changing a rigid body or collider marks its object, and the simulated
+/// body is (re)built at the start of the next step or query. A velocity set before that is kept. Objects that
+/// are inactive in the hierarchy or destroyed have no simulated body. The world is stepped single-threaded,
+/// so the same scene always gives the same poses.
+/// </remarks>
 public sealed partial class PhysicsWorld
 {
+    /// <summary>Substeps per fixed step. One is enough: at 1/60 s a 40 u/s ball lands within 0.3% of its analytic range, and every substep adds solver time.</summary>
+    internal const int Substeps = 1;
+
     private readonly World _world;
+    private readonly JWorld _jitter;
+    private readonly Dictionary<GameObject, BodyLink> _links = new();
+    private readonly List<BodyLink> _queued = new();
+    private readonly List<BodyLink> _moving = new();
+    private readonly List<BodyLink> _parented = new();
+    private readonly List<BodyLink> _forced = new();
+    private readonly Dictionary<ulong, Collider> _shapeColliders = new();
+    private long _linkCounter;
+    private bool _writingBack;
+    private bool _treeStale;
 
-    internal PhysicsWorld(World world) => _world = world;
+    internal PhysicsWorld(World world)
+    {
+        _world = world;
+        _jitter = new JWorld
+        {
+            SubstepCount = Substeps,
+            AllowDeactivation = true,
+        };
+        _jitter.Gravity = Gravity;
+        _jitter.BroadPhaseFilter = new AttachedColliderFilter();
+        _onBeginCollide = OnBeginCollide;
+    }
 
-    /// <summary>Gravity in units/s², default (0, −9.81, 0).</summary>
+    /// <summary>Gravity in units/s², default (0, −9.81, 0). Applies from the next step.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    internal void OnBodyAdded(Rigidbody body) { }
-    internal void OnBodyRemoved(Rigidbody body) { }
-    internal void OnBodyChanged(Rigidbody body) { }
-    internal void OnColliderAdded(Collider collider) { }
-    internal void OnColliderRemoved(Collider collider) { }
-    internal void OnColliderChanged(Collider collider) { }
+    /// <summary>
+    /// Contact solver passes per step: (velocity iterations, relaxation iterations), default (6, 4). Fewer
+    /// passes make crowded piles cheaper and softer; both must be at least (1, 0).
+    /// </summary>
+    public (int Solver, int Relaxation) SolverIterations
+    {
+        get => _jitter.SolverIterations;
+        set => _jitter.SolverIterations = value;
+    }
 
-    private readonly Dictionary<Rigidbody, (Vector3 V, Vector3 W)> _velocities = new();
+    /// <summary>Number of objects that currently have a simulated body (diagnostics and tests).</summary>
+    public int BodyCount
+    {
+        get
+        {
+            SyncQueued();
+            int n = 0;
+            foreach (var link in _links.Values)
+                if (link.Body != null) n++;
+            return n;
+        }
+    }
 
-    internal Vector3 GetVelocity(Rigidbody b) => _velocities.TryGetValue(b, out var v) ? v.V : Vector3.Zero;
-    internal void SetVelocity(Rigidbody b, Vector3 v) => _velocities[b] = (v, GetAngularVelocity(b));
-    internal Vector3 GetAngularVelocity(Rigidbody b) => _velocities.TryGetValue(b, out var v) ? v.W : Vector3.Zero;
-    internal void SetAngularVelocity(Rigidbody b, Vector3 w) => _velocities[b] = (GetVelocity(b), w);
-    internal bool IsSleeping(Rigidbody b) => false;
+    /// <summary>Number of moving (dynamic or kinematic) bodies that are awake.</summary>
+    public int AwakeBodyCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var link in _moving)
+                if (link.Body!.IsActive) n++;
+            return n;
+        }
+    }
+
+    internal void OnBodyAdded(Rigidbody body)
+    {
+        var link = LinkOf(body.GameObject);
+        link.Rigidbody = body;
+        body.BridgeData = link;
+        MarkStructure(link);
+    }
+
+    internal void OnBodyRemoved(Rigidbody body)
+    {
+        if (body.BridgeData is BodyLink link) MarkStructure(link);
+    }
+
+    internal void OnBodyChanged(Rigidbody body)
+    {
+        if (body.BridgeData is BodyLink link) MarkStructure(link);
+    }
+
+    internal void OnColliderAdded(Collider collider)
+    {
+        var link = LinkOf(collider.GameObject);
+        link.Colliders.Add(collider);
+        collider.BridgeData = link;
+        MarkStructure(link);
+    }
+
+    internal void OnColliderRemoved(Collider collider)
+    {
+        if (collider.BridgeData is BodyLink link) MarkStructure(link);
+    }
+
+    internal void OnColliderChanged(Collider collider)
+    {
+        if (collider.BridgeData is BodyLink link) MarkStructure(link);
+    }
+
+    internal Vector3 GetVelocity(Rigidbody b)
+    {
+        if (b.BridgeData is not BodyLink link) return Vector3.Zero;
+        return link.IsMoving ? link.Body!.Velocity : link.Velocity;
+    }
+
+    internal void SetVelocity(Rigidbody b, Vector3 v)
+    {
+        if (b.BridgeData is not BodyLink link) return;
+        if (link.IsMoving) link.Body!.Velocity = v;
+        else link.Velocity = v;
+    }
+
+    internal Vector3 GetAngularVelocity(Rigidbody b)
+    {
+        if (b.BridgeData is not BodyLink link) return Vector3.Zero;
+        return link.IsMoving ? link.Body!.AngularVelocity : link.AngularVelocity;
+    }
+
+    internal void SetAngularVelocity(Rigidbody b, Vector3 w)
+    {
+        if (b.BridgeData is not BodyLink link) return;
+        w = LimitSpin(w, b.MaxAngularVelocity);
+        if (link.IsMoving) link.Body!.AngularVelocity = w;
+        else link.AngularVelocity = w;
+    }
+
+    internal bool IsSleeping(Rigidbody b) => b.BridgeData is BodyLink { Body: { } body } && !body.IsActive;
 
     internal void AddForce(Rigidbody b, Vector3 force, ForceMode mode)
     {
-        if (b.IsKinematic) return;
-        float dt = _world.Time.FixedDeltaTime;
-        var dv = mode switch
+        if (b.IsKinematic || b.BridgeData is not BodyLink link) return;
+        if (!IsFinite(force)) return;
+        switch (mode)
         {
-            ForceMode.Force => force * (dt / b.Mass),
-            ForceMode.Acceleration => force * dt,
-            ForceMode.Impulse => force / b.Mass,
-            _ => force,
-        };
-        SetVelocity(b, GetVelocity(b) + dv);
+            case ForceMode.Force:
+                link.PendingForce += force;
+                QueueForce(link);
+                break;
+            case ForceMode.Acceleration:
+                link.PendingAcceleration += force;
+                QueueForce(link);
+                break;
+            case ForceMode.Impulse:
+                SetVelocity(b, GetVelocity(b) + force / b.Mass);
+                break;
+            default:
+                SetVelocity(b, GetVelocity(b) + force);
+                break;
+        }
     }
 
-    internal void AddExplosionForce(Rigidbody b, float force, Vector3 center, float radius, float upwards, ForceMode mode) { }
-
-    /// <summary>Every enabled collider whose shape overlaps the sphere, on all layers.</summary>
-    public List<Collider> OverlapSphere(Vector3 center, float radius) => new();
-
-    /// <summary>Nearest enabled collider along the ray within <paramref name="maxDistance"/>.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    /// <summary>
+    /// Explosion push: applies only if the body's position lies within <paramref name="radius"/> of
+    /// <paramref name="center"/> (a radius of 0 or less reaches everywhere at full strength). The push points
+    /// from (<paramref name="center"/> − up·<paramref name="upwards"/>) to the body and has the size
+    /// force × (1 − distance/radius), the distance taken from the original centre.
+    /// </summary>
+    internal void AddExplosionForce(Rigidbody b, float force, Vector3 center, float radius, float upwards, ForceMode mode)
     {
-        hit = default;
-        return false;
+        if (b.IsKinematic || !b.IsAttached) return;
+        var position = b.Transform.Position;
+        float distance = Vector3.Distance(position, center);
+        float falloff = 1f;
+        if (radius > 0f)
+        {
+            if (distance > radius) return;
+            falloff = 1f - distance / radius;
+        }
+        var apparentCenter = center - Vector3.UnitY * upwards;
+        var away = position - apparentCenter;
+        float length = away.Length();
+        var direction = length > 1e-6f ? away / length : Vector3.UnitY;
+        AddForce(b, direction * (force * falloff), mode);
     }
 
     /// <summary>One simulation step of <paramref name="dt"/> seconds.</summary>
-    internal void Step(float dt) { }
+    internal void Step(float dt)
+    {
+        if (!(dt > 0f)) return;
+        _jitter.Gravity = Gravity;
+        _pairsThisStep.Clear();
+        SyncQueued();
+        PollParented();
+        ApplyPendingForces(dt);
+        foreach (var link in _moving) link.PreStepVelocity = link.Body!.Velocity;
+        _jitter.Step(dt, false);
+        _treeStale = false;
+        WriteBackPoses();
+    }
 
-    /// <summary>Delivers the collision-begin records gathered in the last step.</summary>
-    internal void DispatchCollisions() { }
+    private void QueueForce(BodyLink link)
+    {
+        if (link.HasPendingForce) return;
+        link.HasPendingForce = true;
+        _forced.Add(link);
+    }
+
+    private void ApplyPendingForces(float dt)
+    {
+        foreach (var link in _forced)
+        {
+            link.HasPendingForce = false;
+            var rb = link.Rigidbody;
+            if (rb != null && link.Body is { MotionType: MotionType.Dynamic } body)
+            {
+                body.Velocity += (link.PendingForce / rb.Mass + link.PendingAcceleration) * dt;
+                body.SetActivationState(true);
+            }
+            link.PendingForce = Vector3.Zero;
+            link.PendingAcceleration = Vector3.Zero;
+        }
+        _forced.Clear();
+    }
+
+    private void WriteBackPoses()
+    {
+        _writingBack = true;
+        try
+        {
+            foreach (var link in _moving)
+            {
+                var body = link.Body!;
+                bool awake = body.IsActive;
+                // A body that fell asleep this step still needs its last pose written.
+                if (!awake && !link.WasAwake) continue;
+                link.WasAwake = awake;
+                if (awake && link.Rigidbody is { } rb)
+                {
+                    Vector3 w = body.AngularVelocity;
+                    float max = rb.MaxAngularVelocity;
+                    if (w.LengthSquared() > max * max) body.AngularVelocity = LimitSpin(w, max);
+                }
+                var t = link.Owner.Transform;
+                t.Rotation = body.Orientation;
+                t.Position = body.Position;
+            }
+        }
+        finally
+        {
+            _writingBack = false;
+        }
+    }
+
+    private static Vector3 LimitSpin(Vector3 w, float max)
+    {
+        float lengthSquared = w.LengthSquared();
+        return lengthSquared > max * max ? w * (max / MathF.Sqrt(lengthSquared)) : w;
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -23,18 +23,39 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Linear velocity.</summary>
+    /// <summary>Linear velocity in units/s. A value set before the body joins the simulation is kept.</summary>
     public Vector3 Velocity
     {
         get => World.Physics.GetVelocity(this);
         set => World.Physics.SetVelocity(this, value);
     }
 
-    /// <summary>Angular velocity in radians per second.</summary>
+    /// <summary>Angular velocity in radians per second, held to at most <see cref="MaxAngularVelocity"/>.</summary>
     public Vector3 AngularVelocity
     {
         get => World.Physics.GetAngularVelocity(this);
         set => World.Physics.SetAngularVelocity(this, value);
+    }
+
+    private float _maxAngularVelocity = DefaultMaxAngularVelocity;
+
+    /// <summary>Default spin limit: 7 rad/s.</summary>
+    public const float DefaultMaxAngularVelocity = 7f;
+
+    /// <summary>
+    /// Fastest spin in radians per second, default 7. Faster angular velocities (set by code or gained in
+    /// contacts) are scaled down to this length, which keeps thin fast-spinning pieces from tunnelling and
+    /// flinging each other apart. Set <see cref="float.PositiveInfinity"/> for no limit.
+    /// </summary>
+    public float MaxAngularVelocity
+    {
+        get => _maxAngularVelocity;
+        set
+        {
+            if (!(value >= 0f)) throw new ArgumentOutOfRangeException(nameof(value), "The spin limit must not be negative.");
+            _maxAngularVelocity = value;
+            AngularVelocity = AngularVelocity;
+        }
     }
 
     private bool _useGravity = true;
@@ -60,9 +81,22 @@ public sealed class Rigidbody : Component
         set { _continuous = value; if (IsAttached) World.Physics.OnBodyChanged(this); }
     }
 
-    /// <summary>Linear and angular damping per second; 0 by default.</summary>
-    public float Drag { get; set; }
-    public float AngularDrag { get; set; }
+    private float _drag;
+    private float _angularDrag;
+
+    /// <summary>Linear damping per second (each step keeps 1 − Drag·dt of the velocity); 0 by default.</summary>
+    public float Drag
+    {
+        get => _drag;
+        set { _drag = value; if (IsAttached) World.Physics.OnBodyChanged(this); }
+    }
+
+    /// <summary>Angular damping per second (each step keeps 1 − AngularDrag·dt of the spin); 0 by default.</summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set { _angularDrag = value; if (IsAttached) World.Physics.OnBodyChanged(this); }
+    }
 
     /// <summary>True while the body sleeps.</summary>
     public bool IsSleeping => World.Physics.IsSleeping(this);

@@ -23,6 +23,14 @@ public sealed class GameAssets
 
     public World World { get; }
 
+    private StageFormat.StageLoadResult? _stages;
+
+    /// <summary>Folder the stage files are read from (next to the program unless a host says otherwise).</summary>
+    public string StageDirectory { get; set; } = StageFormat.StageCatalog.DefaultDirectory;
+
+    /// <summary>The 30 stages, read and validated once per run; <see cref="StageFormat.StageLoadResult.Errors"/> names every fault.</summary>
+    public StageFormat.StageLoadResult Stages => _stages ??= StageFormat.StageCatalog.LoadAll(StageDirectory);
+
     /// <summary>The assets of <paramref name="world"/>, created on first use.</summary>
     public static GameAssets Of(World world) => PerWorld.GetValue(world, w => new GameAssets(w));
 

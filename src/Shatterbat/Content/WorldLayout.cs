@@ -17,10 +17,10 @@ public static class WorldLayout
     public const float CameraNear = 0.3f;
     public const float CameraFar = 600f;
 
-    /// <summary>The batting corner: a small ledge in front of the camera where the ball rolls and is tossed.</summary>
-    public static readonly Vector3 BattingPlatformCentre = new(0f, 19.25f, 3.5f);
+    /// <summary>The batting corner: a small ledge in front of the camera, low in the view, where the ball rolls and is tossed.</summary>
+    public static readonly Vector3 BattingPlatformCentre = new(0f, 19.25f, 6f);
     public static readonly Vector3 BattingPlatformSize = new(4.4f, 0.5f, 1.6f);   // top at y = 19.5
-    public static readonly Vector3 BallSpawnPoint = new(-1.6f, 19.8f, 3.5f);
+    public static readonly Vector3 BallSpawnPoint = new(-1.6f, 19.8f, 6f);
     public const float BallRadius = 0.2f;
     public const float BallMass = 1f;
     /// <summary>Force of the shot in the continuous-force mode: Δv = thrust·dt/m = 3300/60 = 55 units/s.</summary>

@@ -46,6 +46,16 @@ public static partial class GameSceneBuilder
         camera.FarClipPlane = WorldLayout.CameraFar;
         ctx.MainCamera = cam;
 
+        // The stage floor every level stands on; beyond its edges is the void.
+        var floor = w.CreateObject("StageFloor");
+        floor.Tag = "Platform";
+        floor.Transform.Position = WorldLayout.StageFloorCentre;
+        floor.Transform.LocalScale = WorldLayout.StageFloorSize;
+        floor.AddComponent<Engine.Physics.BoxCollider>().Friction = 0.6f;
+        var floorRenderer = floor.AddComponent<MeshRenderer>();
+        floorRenderer.Mesh = Mesh.UnitCube;
+        floorRenderer.Material = Art.StageArt.Floor(ctx.Assets);
+
         var sun = w.CreateObject("Directional Light");
         sun.Transform.Rotation = MathUtil.LookRotation(new Vector3(-0.35f, -1f, 0.45f), Vector3.UnitY);
         sun.AddComponent<Light>();

@@ -1,0 +1,61 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Shatterbat.Desktop.Cli;
+
+/// <summary>
+/// Factories for the kinds of option the commands share, so every whole-number option words its
+/// errors alike and every flag takes no value (<c>--mute true</c> is an error, not a second meaning).
+/// </summary>
+internal static class CliOptions
+{
+    public static Option<bool> Flag(string name, string description) =>
+        new(name) { Description = description, Arity = ArgumentArity.Zero };
+
+    public static Option<string?> Path(string name, string helpName, string description) =>
+        new(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            CustomParser = r =>
+            {
+                if (r.Tokens.Count == 0) return null;
+                string text = Text(r);
+                if (text.Trim().Length == 0) r.AddError($"{name} expects a path (got an empty one).");
+                return text;
+            },
+        };
+
+    public static Option<int?> WholeNumber(string name, string helpName, string description, int min = int.MinValue, int max = int.MaxValue) =>
+        new(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            CustomParser = r => r.Tokens.Count == 0 ? null : Report(r, ValueFormats.ParseWholeNumber(name, Text(r), min, max, out string? e), e),
+        };
+
+    public static Option<(int W, int H)?> WindowSize(string name, string description) =>
+        new(name)
+        {
+            Description = description,
+            HelpName = "WxH",
+            CustomParser = r => r.Tokens.Count == 0 ? null : Report(r, ValueFormats.ParseWindowSize(name, Text(r), out string? e), e),
+        };
+
+    public static Option<(int First, int Last)?> LevelRange(string name, string description) =>
+        new(name)
+        {
+            Description = description,
+            HelpName = "A-B",
+            CustomParser = r => r.Tokens.Count == 0 ? null : Report(r, ValueFormats.ParseLevelRange(name, Text(r), out string? e), e),
+        };
+
+    // An option given without its value is already an arity error; the parser then has nothing to read.
+    private static string Text(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+
+    private static T Report<T>(ArgumentResult result, T value, string? error)
+    {
+        if (error is not null) result.AddError(error);
+        return value;
+    }
+}

@@ -1,0 +1,39 @@
+using System.CommandLine;
+using Shatterbat.Automation;
+using Shatterbat.game;
+
+namespace Shatterbat.Desktop.Cli;
+
+public static partial class ShatterbatCommandLine
+{
+    private static Command AutoplayCommand(ILaunchActions actions)
+    {
+        var defaults = new AutoplayOptions();
+        var levels = CliOptions.LevelRange("--levels", $"Levels to play: a range A-B or one level N (default 1-{LevelTable.LevelCount}).");
+        var attempts = CliOptions.WholeNumber("--attempts", "K", $"Attempts per level; a level passes when any attempt passes (default {defaults.Attempts}).", 1);
+        var seed = CliOptions.WholeNumber("--seed", "S", $"Seed for the game's random numbers (default {defaults.Seed}).");
+        var window = CliOptions.Flag("--window", "Show the play in a window instead of running headless.");
+        var json = CliOptions.Path("--json", "FILE", "Write one result row per level to FILE as a JSON array.");
+        var dataDir = CliOptions.Path("--data-dir", "DIR", "Folder for the saved settings (default: progress kept in memory only).");
+
+        var command = new Command("autoplay", "Let the autoplayer shoot through the levels and report which it passes.")
+        {
+            levels, attempts, seed, window, json, dataDir,
+        };
+        command.SetAction(parsed =>
+        {
+            var range = parsed.GetValue(levels);
+            var options = defaults with
+            {
+                FirstLevel = range?.First ?? defaults.FirstLevel,
+                LastLevel = range?.Last ?? defaults.LastLevel,
+                Attempts = parsed.GetValue(attempts) ?? defaults.Attempts,
+                Seed = parsed.GetValue(seed) ?? defaults.Seed,
+                JsonPath = parsed.GetValue(json),
+                DataDirectory = parsed.GetValue(dataDir),
+            };
+            return actions.Autoplay(new AutoplayLaunch(options, parsed.GetValue(window)));
+        });
+        return command;
+    }
+}

@@ -1,0 +1,42 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Shatterbat.game;
+
+namespace Shatterbat.Desktop.Cli;
+
+public static partial class ShatterbatCommandLine
+{
+    // Plain `shatterbat [options]`: the window. These options belong to the root command only, so a
+    // subcommand never sees them; given before a subcommand they would be silently dropped, which
+    // the subcommands' validator turns into an error.
+    private static void AddWindowOptions(RootCommand root, ILaunchActions actions)
+    {
+        var level = CliOptions.WholeNumber("--level", "N", $"Start level N (1 to {LevelTable.LevelCount}) as its level button would, instead of the menu.", 1, LevelTable.LevelCount);
+        var dataDir = CliOptions.Path("--data-dir", "DIR", "Folder for the saved settings and the log (default: the platform's data folder).");
+        var seed = CliOptions.WholeNumber("--seed", "S", "Seed for the game's random numbers, so a run can be repeated.");
+        var size = CliOptions.WindowSize("--size", $"Window size in pixels, each side {ValueFormats.MinWindowSide} to {ValueFormats.MaxWindowSide}, e.g. 1280x720.");
+        var fullscreen = CliOptions.Flag("--fullscreen", "Open full screen.");
+        var mute = CliOptions.Flag("--mute", "Start with the sound off.");
+        Option[] windowOptions = [level, dataDir, seed, size, fullscreen, mute];
+        foreach (var option in windowOptions) root.Options.Add(option);
+
+        root.SetAction(parsed => actions.RunWindow(new WindowLaunch(
+            parsed.GetValue(level),
+            parsed.GetValue(dataDir),
+            parsed.GetValue(seed),
+            parsed.GetValue(size),
+            parsed.GetValue(fullscreen),
+            parsed.GetValue(mute))));
+
+        foreach (var command in root.Subcommands) command.Validators.Add(result => RejectWindowOptions(result, windowOptions));
+    }
+
+    private static void RejectWindowOptions(CommandResult subcommand, Option[] windowOptions)
+    {
+        foreach (var option in windowOptions)
+        {
+            if (subcommand.Parent?.GetResult(option) is { Implicit: false } given)
+                subcommand.AddError($"{given.IdentifierToken?.Value ?? option.Name} opens the window and does not apply to '{subcommand.Command.Name}'; give the subcommand's own options after its name.");
+        }
+    }
+}

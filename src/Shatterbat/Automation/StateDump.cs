@@ -1,0 +1,97 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Shatterbat.Engine.Scene;
+using Shatterbat.Engine.Storage;
+using Shatterbat.Engine.UI;
+using Shatterbat.game;
+
+namespace Shatterbat.Automation;
+
+/// <summary>
+/// A JSON picture of the running game for scripts and tests: the scene index, every store key with its kind
+/// and value, the level state record's public fields, the active panels and the on-screen rectangles of the
+/// active buttons (window pixels, origin bottom left).
+/// </summary>
+public static class StateDump
+{
+    public static JsonObject Build(World world)
+    {
+        var store = new JsonArray();
+        foreach (var e in world.Store.Entries())
+        {
+            JsonNode value = e.Kind == SettingKind.Int ? JsonValue.Create(int.Parse(e.Value, System.Globalization.CultureInfo.InvariantCulture)) : JsonValue.Create(e.Value);
+            store.Add(new JsonObject { ["key"] = e.Key, ["kind"] = e.Kind == SettingKind.Int ? "int" : "string", ["value"] = value });
+        }
+
+        var root = new JsonObject
+        {
+            ["scene"] = world.ActiveSceneIndex,
+            ["store"] = store,
+            ["levelState"] = LevelState(world),
+            ["activePanels"] = new JsonArray(ActivePanels(world).Select(p => (JsonNode)JsonValue.Create(p)!).ToArray()),
+            ["buttons"] = Buttons(world),
+        };
+        return root;
+    }
+
+    public static void Write(World world, string path)
+    {
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllText(path, Build(world).ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+    }
+
+    // Public fields of simple types; references to scene objects and clips say nothing useful in a dump.
+    private static JsonNode? LevelState(World world)
+    {
+        var gc = world.FindWithTag("GameController")?.GetComponent<GameController>();
+        if (gc == null) return null;
+        var o = new JsonObject();
+        foreach (var f in typeof(GameController).GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static).OrderBy(f => f.MetadataToken))
+        {
+            object? v = f.GetValue(f.IsStatic ? null : gc);
+            switch (v)
+            {
+                case int i: o[f.Name] = i; break;
+                case bool b: o[f.Name] = b; break;
+                case float fl: o[f.Name] = fl; break;
+                case string s: o[f.Name] = s; break;
+            }
+        }
+        return o;
+    }
+
+    /// <summary>Paths of active objects that are children of a canvas or named "...Panel".</summary>
+    public static List<string> ActivePanels(World world)
+    {
+        var list = new List<string>();
+        foreach (var go in world.Objects)
+        {
+            if (!go.ActiveInHierarchy || go.IsDestroyPending) continue;
+            var parent = go.Transform.Parent?.GameObject;
+            bool underCanvas = parent?.GetComponent<Canvas>() != null;
+            if (underCanvas || go.Name.EndsWith("Panel", StringComparison.Ordinal)) list.Add(GameDriver.PathOf(go));
+        }
+        return list;
+    }
+
+    private static JsonArray Buttons(World world)
+    {
+        var arr = new JsonArray();
+        foreach (var b in world.FindObjectsOfType<Button>())
+        {
+            if (!b.IsClickable) continue;
+            var rt = b.GameObject.GetComponent<RectTransform>();
+            if (rt == null) continue;
+            var (x, y, w, h) = rt.GetScreenRect();
+            var label = b.GameObject.GetComponentInChildren<TextLabel>()?.Text ?? "";
+            arr.Add(new JsonObject
+            {
+                ["name"] = b.GameObject.Name, ["label"] = label,
+                ["x"] = MathF.Round(x, 1), ["y"] = MathF.Round(y, 1), ["width"] = MathF.Round(w, 1), ["height"] = MathF.Round(h, 1),
+            });
+        }
+        return arr;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Shatterbat.batting;
+using Shatterbat.Engine.Rendering;
+using Shatterbat.Engine.Rendering.Procedural;
+using Shatterbat.Engine.Scene;
+using Shatterbat.Engine.UI;
+using Shatterbat.game;
+
+namespace Shatterbat.Content.GameScene;
+
+public static partial class GameSceneBuilder
+{
+    /// <summary>Sweep ranges in canvas units around the screen centre.</summary>
+    public const float VerticalSweep = 430f, HorizontalSweep = 750f;
+
+    // Two crosshair sets, the tutorial's and the ordinary one, each in the HUD panel that the level set-up shows
+    // for its kind of level, so only the set of the level being played is seen (and both go when a result opens).
+    private static void BuildCrosshair(GameSceneContext ctx, ThrowBallBaseball thrower)
+    {
+        var w = ctx.World;
+        var gc = w.FindWithTag("GameController")?.GetComponent<GameController>();
+        bool tutorial = gc != null && gc.selectedLevel == 0;
+        var fallback = ctx.Canvas ?? OwnCanvas(w);
+        var gameplayPanel = Panel(ctx, "gameplayPanel") ?? fallback;
+        var tutorialPanel = Panel(ctx, "TutorialPanel") ?? fallback;
+
+        var ordinary = CrosshairSet(ctx, gameplayPanel.Transform, "CrossHairSet", out thrower.crossHairX, out thrower.crossHairY, out thrower.crossHair);
+        var tut = CrosshairSet(ctx, tutorialPanel.Transform, "CrossHairSetTut", out thrower.crossHairXTut, out thrower.crossHairYTut, out thrower.crossHairTut);
+        if (gameplayPanel == tutorialPanel)
+        {
+            ordinary.SetActive(!tutorial);
+            tut.SetActive(tutorial);
+        }
+        thrower.tutorialSetXObj = Hint(w, tut.Transform, "tutorialSetXObj", "Tap to stop the line here!", new Vector2(0f, -120f));
+        thrower.tutorialSetYObj = Hint(w, tut.Transform, "tutorialSetYObj", "Tap again to aim and swing!", new Vector2(0f, -120f));
+
+        // One press area, in the panel of the level being played so that it is live exactly while that panel is.
+        var press = w.CreateObject("SetXYBtn", (tutorial ? tutorialPanel : gameplayPanel).Transform);
+        press.AddComponent<RectTransform>().StretchToParent();
+        press.AddComponent<SetXYPress>().thrower = thrower;
+        thrower.SetXYBtn = press;
+    }
+
+    private static GameObject? Panel(GameSceneContext ctx, string part) =>
+        ctx.Parts.TryGetValue(part, out var value) ? value as GameObject : null;
+
+    private static GameObject OwnCanvas(World w)
+    {
+        var canvas = w.CreateObject("CrosshairCanvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        return canvas;
+    }
+
+    private static GameObject CrosshairSet(GameSceneContext ctx, Transform canvas, string name, out GameObject? horizontal, out GameObject? vertical, out GameObject? crossHair)
+    {
+        var w = ctx.World;
+        var set = w.CreateObject(name, canvas);
+        set.AddComponent<RectTransform>().StretchToParent();
+        var suffix = name.EndsWith("Tut", StringComparison.Ordinal) ? "Tut" : "";
+        var line = new Color(1f, 1f, 1f, 0.85f);
+
+        // The vertical sweeper is a horizontal line moving up and down; the horizontal one a vertical line moving left and right.
+        vertical = Sweeper(w, set.Transform, "crossHairY" + suffix, new Vector2(Canvas.ReferenceResolution.X, 5f), line,
+            new Vector3(0f, VerticalSweep, 0f), new Vector3(0f, -VerticalSweep, 0f));
+        horizontal = Sweeper(w, set.Transform, "crossHairX" + suffix, new Vector2(5f, Canvas.ReferenceResolution.Y), line,
+            new Vector3(-HorizontalSweep, 0f, 0f), new Vector3(HorizontalSweep, 0f, 0f));
+        horizontal.SetActive(false);
+
+        crossHair = w.CreateObject("crossHair" + suffix, set.Transform);
+        crossHair.AddComponent<RectTransform>().SizeDelta = new Vector2(96f, 96f);
+        crossHair.AddComponent<Image>().Sprite = ctx.Assets.Sprite("Crosshair", () =>
+        {
+            var t = TextureFactory.CrosshairIcon(128);
+            return new Sprite("Crosshair", ctx.Assets.Texture("Crosshair", () => new Texture("Crosshair", t.Width, t.Height, t.Rgba)));
+        });
+        crossHair.GetComponent<Image>()!.RaycastTarget = false;
+        var follower = crossHair.AddComponent<CrossHairFollower>();
+        follower.horizontal = horizontal;
+        follower.vertical = vertical;
+        return set;
+    }
+
+    private static GameObject Sweeper(World w, Transform parent, string name, Vector2 size, Color colour, Vector3 start, Vector3 end)
+    {
+        var sweeper = w.CreateObject(name, parent);
+        sweeper.AddComponent<RectTransform>().SizeDelta = size;
+        var image = sweeper.AddComponent<Image>();
+        image.Color = colour;
+        image.RaycastTarget = false;
+        sweeper.Transform.LocalPosition = start;
+        var mover = sweeper.AddComponent<ToAndFro>();
+        mover.CrossHair = true;
+        mover.destPos = end;
+        return sweeper;
+    }
+
+    private static GameObject Hint(World w, Transform parent, string name, string text, Vector2 position)
+    {
+        var hint = w.CreateObject(name, parent);
+        hint.AddComponent<RectTransform>().SizeDelta = new Vector2(900f, 90f);
+        hint.GetComponent<RectTransform>()!.AnchoredPosition = position;
+        var label = hint.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = 54f;
+        label.Color = new Color(1f, 0.92f, 0.3f);
+        hint.SetActive(false);
+        return hint;
+    }
+}

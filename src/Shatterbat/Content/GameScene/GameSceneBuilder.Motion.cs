@@ -1,0 +1,30 @@
+using Shatterbat.Content.StageFormat;
+using Shatterbat.Engine.Scene;
+using Shatterbat.physics;
+
+namespace Shatterbat.Content.GameScene;
+
+public static partial class GameSceneBuilder
+{
+    static partial void AddMotion(GameObject go, StageObject o)
+    {
+        if (o.Spinner is { } s)
+        {
+            var spin = go.AddComponent<rotateScript>();
+            spin.xRot = s.XRot;
+            spin.YRot = s.YRot;
+            spin.ZRot = s.ZRot;
+            spin.rangeStart = s.RangeStart;
+            spin.rangeEnd = s.RangeEnd;
+            spin.isRandomRot = s.IsRandomRot;
+            spin.isXRot = s.IsXRot;
+            spin.isYRot = s.IsYRot;
+            spin.xRota = s.XRota;
+            spin.YRota = s.YRota;
+        }
+        if (o.Conveyor is { } c)
+        {
+            go.AddComponent<carMove>().carSpeed = c.CarSpeed;
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace Shatterbat.Content.StageFormat;
+
+/// <summary>What a stage object is; decides its mesh, nominal size and the defaults of the other fields.</summary>
+public enum StageObjectKind
+{
+    Bottle,
+    GlassPane,
+    BonusBottle,
+    FreezeBottle,
+    ExplosiveBarrel,
+    WoodenBox,
+    MetalPlate,
+    Plank,
+    EnemyFigure,
+    Platform,
+    Stopper,
+    Decoration,
+}
