@@ -5,7 +5,7 @@ namespace Shatterbat.Desktop.Tests;
 
 /// <summary>
 /// The real executable's sample scene in a 1280×720 window: a lit wooden box on a floor under the day sky,
-/// a glass pane, a monitor showing a second camera's view, a title label, and a button that turns the box
+/// a glass pane, a mirror, a monitor showing a second camera's view, a title label, and a button that turns the box
 /// blue; X shows a green banner. Screenshots are kept in
 /// the test output folder (window-shots) for a look.
 /// </summary>
@@ -46,6 +46,9 @@ public class WindowTests
         // The monitor shows the box as a second, disabled camera sees it: drawn on request into a texture.
         int onMonitor = first.Count(250, 120, 440, 270, Orange);
         Assert.True(onMonitor > 1500, $"the monitor shows the render texture ({onMonitor} orange pixels)");
+        // The mirror behind the box shows the box's reflection above the real box, where the sky would be.
+        int reflected = first.Count(575, 228, 655, 262, c => c.R > 100 && c.R > c.G + 35 && c.G > c.B);
+        Assert.True(reflected > 1000, $"the mirror reflects the box ({reflected} wood-coloured pixels)");
         int white = first.Count(170, 10, 1110, 110, White);
         Assert.True(white > 2000, $"the title label is drawn ({white} white pixels)");
 

@@ -84,7 +84,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         {
             case CameraClearMode.Skybox:
                 ClearBackground(ToRaylib(pass.Lighting.FogColor));
-                _sky.Draw(pass);
+                _skyPending = true;
                 break;
             case CameraClearMode.SolidColor:
                 ClearBackground(ToRaylib(pass.BackgroundColor));
@@ -129,9 +129,21 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         if (material.DoubleSided) SetDoubleSided(false);
     }
 
+    private bool _skyPending;
+
+    // The sky goes after the opaque objects and before anything that blends over it.
+    private void DrawPendingSky()
+    {
+        if (!_skyPending || _pass == null) return;
+        _skyPending = false;
+        _sky.Draw(_pass);
+        Rlgl.SetCullFace(_pass.InvertCulling ? 0 : 1);
+    }
+
     public void DrawTransparent(EngineMesh mesh, EngineMaterial material, Matrix4x4 model)
     {
         if (_pass == null) return;
+        DrawPendingSky();
         var gpuMesh = _gpu.MeshOf(mesh);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
@@ -146,6 +158,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
 
     public void EndCamera(CameraPass pass)
     {
+        DrawPendingSky();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Rlgl.SetCullFace(1);

@@ -10,7 +10,7 @@ namespace Shatterbat.Desktop.Rendering;
 internal sealed unsafe class ShaderSet : IDisposable
 {
     private readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogDensity, _pixelLights, _unlit, _glass, _flipV;
-    private readonly int _reflectionTex, _reflMatrix, _useProjMatrix, _screenSize;
+    private readonly int _reflMatrix, _useProjMatrix, _screenSize;
 
     public ShaderSet(string vs, string fs, bool instanced)
     {
@@ -29,7 +29,6 @@ internal sealed unsafe class ShaderSet : IDisposable
         _unlit = GetShaderLocation(Shader, "unlit");
         _glass = GetShaderLocation(Shader, "glass");
         _flipV = GetShaderLocation(Shader, "flipV");
-        _reflectionTex = GetShaderLocation(Shader, "reflectionTex");
         _reflMatrix = GetShaderLocation(Shader, "reflMatrix");
         _useProjMatrix = GetShaderLocation(Shader, "useProjMatrix");
         _screenSize = GetShaderLocation(Shader, "screenSize");
@@ -56,7 +55,7 @@ internal sealed unsafe class ShaderSet : IDisposable
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibRenderBackend.ToRaylib(m.Color);
         var tex = gpu.TextureOf(m.MainTexture);
-        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex ?? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex ?? DefaultTexture;
         SetInt(_unlit, m.Unlit || m.Shader == "Unlit" ? 1 : 0);
         SetInt(_glass, m.Shader == "Glass" ? 1 : 0);
         SetInt(_flipV, m.MainTexture is Shatterbat.Engine.Rendering.RenderTexture ? 1 : 0);
@@ -70,8 +69,9 @@ internal sealed unsafe class ShaderSet : IDisposable
     /// </summary>
     public void SetMirror(EngineMaterial m, Matrix4x4 model, GpuResources gpu, CameraPass pass)
     {
+        // DrawMesh binds only material maps, so the reflection rides in map 1 ("texture1").
         var refl = gpu.TextureOf(m.GetTexture("_ReflectionTex"));
-        if (refl is { } t) SetShaderValueTexture(Shader, _reflectionTex, t);
+        Material.Maps[(int)MaterialMapIndex.Metalness].Texture = refl ?? DefaultTexture;
         bool useMatrix = m.HasMatrix("_ProjMatrix");
         if (useMatrix && Matrix4x4.Decompose(model, out _, out var r, out var p))
         {
@@ -81,6 +81,8 @@ internal sealed unsafe class ShaderSet : IDisposable
         }
         SetInt(_useProjMatrix, useMatrix ? 1 : 0);
     }
+
+    private static Texture2D DefaultTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     private void Set(int loc, Vector3 v)
     {

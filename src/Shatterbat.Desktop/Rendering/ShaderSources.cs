@@ -71,7 +71,7 @@ internal static class ShaderSources
     public const string MirrorFragment = """
         #version 330
         in vec3 fragPosition; in vec3 fragNormal; in vec2 fragTexCoord; in vec4 fragColor; in vec3 vertLight;
-        uniform sampler2D texture0; uniform sampler2D reflectionTex; uniform vec4 colDiffuse;
+        uniform sampler2D texture0; uniform sampler2D texture1; uniform vec4 colDiffuse;
         uniform mat4 reflMatrix; uniform int useProjMatrix; uniform vec2 screenSize;
         uniform vec3 viewPos; uniform vec3 fogColor; uniform float fogDensity;
         out vec4 finalColor;
@@ -79,7 +79,7 @@ internal static class ShaderSources
             vec2 uv;
             if (useProjMatrix == 1) { vec4 p = reflMatrix * vec4(fragPosition, 1.0); uv = p.xy / p.w; }
             else uv = gl_FragCoord.xy / screenSize;
-            vec3 refl = texture(reflectionTex, uv).rgb;
+            vec3 refl = texture(texture1, uv).rgb;   // the reflection, bound as the material's second map
             vec3 c = mix(colDiffuse.rgb * texture(texture0, fragTexCoord).rgb * vertLight, refl, 0.85);
             float d = length(viewPos - fragPosition);
             float f = clamp(exp(-pow(fogDensity * d, 2.0)), 0.0, 1.0);
@@ -88,18 +88,20 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// The sky behind everything: a rectangle over the whole target. Each corner works out the near and far
+    /// The sky behind everything: a rectangle over the whole target at the far plane. Each corner works out the near and far
     /// points of its view ray (homogeneous, so interpolating them across the rectangle is exact) and each
     /// pixel only divides and normalises; the eye's position is left out of the matrix.
     /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp; uniform mat4 invViewProj;
+        uniform mat4 invViewProj; uniform vec2 targetSize;
         out vec4 nearPoint; out vec4 farPoint;
         void main() {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-            vec2 ndc = gl_Position.xy / gl_Position.w;
+            // Corners come in target pixels (y down); the sky sits on the far plane so that, drawn after
+            // the opaque objects, only the pixels they left uncovered run the fragment shader.
+            vec2 ndc = vec2(vertexPosition.x / targetSize.x * 2.0 - 1.0, 1.0 - vertexPosition.y / targetSize.y * 2.0);
+            gl_Position = vec4(ndc, 1.0, 1.0);
             nearPoint = invViewProj * vec4(ndc, -1.0, 1.0);
             farPoint = invViewProj * vec4(ndc, 1.0, 1.0);
         }

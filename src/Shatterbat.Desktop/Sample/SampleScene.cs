@@ -51,6 +51,7 @@ public static class SampleScene
         pane.Transform.Rotation = MathUtil.Euler(0f, -20f, 0f);
 
         AddMonitor(world);
+        AddMirror(world);
         AddLoad(world, load);
 
         var canvasObj = world.CreateObject("Canvas");
@@ -127,6 +128,19 @@ public static class SampleScene
         screen.Transform.Position = new Vector3(3.6f, 2.4f, 1.5f);
         screen.Transform.Rotation = MathUtil.Euler(0f, 200f, 0f);
         screen.AddComponent<SampleMonitor>().Feed = cam;
+    }
+
+    // A standing mirror behind the box, facing the camera (its up axis is the mirror's normal).
+    private static void AddMirror(World world)
+    {
+        var mirror = world.CreateObject("Mirror");
+        mirror.Layer = 4;
+        var r = mirror.AddComponent<MeshRenderer>();
+        r.Mesh = new Mesh("MirrorPlane", MeshFactory.Plane(3f, 2f));
+        r.Material = new Material("Mirror", "Mirror") { Color = new Color(0.9f, 0.95f, 1f) };
+        mirror.Transform.Position = new Vector3(1.2f, 1.3f, 2.5f);
+        mirror.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        mirror.AddComponent<SampleMirror>();
     }
 
     // Identical small plates (one instanced group) on a grid behind the box, and some glass panes.

@@ -12,7 +12,7 @@ public sealed class MenuWindowTests
     private static bool ButtonYellow((int R, int G, int B) c) => c.R > 200 && c.G is > 140 and < 220 && c.B < 100;
     private static bool Green((int R, int G, int B) c) => c.G > c.R + 50 && c.G > c.B + 40;
 
-    [WindowFact]
+    [PrivateDisplayFact]
     public void Play_starts_level_one_and_the_way_back_leads_to_the_shop()
     {
         using var game = new GameWindow();

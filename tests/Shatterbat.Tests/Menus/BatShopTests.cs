@@ -1,6 +1,6 @@
-using Shatterbat.Tests.GameFlow;
 using Shatterbat.Engine.UI;
 using Shatterbat.game;
+using Shatterbat.Tests.GameFlow;
 
 namespace Shatterbat.Tests.Menus;
 

@@ -1,8 +1,8 @@
-using Shatterbat.Tests.GameFlow;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Storage;
 using Shatterbat.Engine.UI;
 using Shatterbat.game;
+using Shatterbat.Tests.GameFlow;
 
 namespace Shatterbat.Tests.Menus;
 

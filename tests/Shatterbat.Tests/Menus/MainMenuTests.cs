@@ -1,8 +1,8 @@
-using Shatterbat.Tests.GameFlow;
 using Shatterbat.Content;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.UI;
 using Shatterbat.menus;
+using Shatterbat.Tests.GameFlow;
 
 namespace Shatterbat.Tests.Menus;
 
@@ -107,5 +107,22 @@ public sealed class MainMenuTests
         Assert.False(controller.menuBats!.IsDestroyed);
         Assert.Same(menu.Controller, menu.Levels.gC);
         Assert.Same(menu.Controller, menu.Shop.gC);
+    }
+
+    [Fact]
+    public void Coming_back_for_the_level_list_opens_it_directly_with_the_bats_out_of_the_way()
+    {
+        var menu = new MenuSession(s => s.SetInt("levelsPassedKey", 9));
+        menu.Controller.levelSelectionClicked = true;
+        menu.ReloadMenu();
+
+        Assert.Equal(MenuScreen.LevelSelection, menu.Navigation.CurrentScreen);
+        Assert.Equal(-1170, menu.Levels.contentPanel!.AnchoredPosition.Y);
+        Assert.True(menu.CanClick("9"));
+        Assert.False(menu.Controller.menuBats!.ActiveSelf);
+
+        menu.Press(Key.Escape);
+        Assert.Equal(MenuScreen.MainMenu, menu.Navigation.CurrentScreen);
+        Assert.True(menu.Controller.menuBats!.ActiveSelf);
     }
 }

@@ -1,8 +1,8 @@
-using Shatterbat.Tests.GameFlow;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.Storage;
 using Shatterbat.game;
 using Shatterbat.menus;
+using Shatterbat.Tests.GameFlow;
 
 namespace Shatterbat.Tests.Menus;
 

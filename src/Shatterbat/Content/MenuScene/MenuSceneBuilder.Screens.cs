@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
 using Shatterbat.game;
@@ -41,15 +40,8 @@ public static partial class MenuSceneBuilder
         var bats = BuildBackdrop(ctx);
         navigation.menuBats = bats;
 
-        // The controller link hands the labels and models to the surviving controller when the scene is
-        // created; this build's own controller gets them too, for its creation and first frame.
-        var link = canvas.GetComponent<MenuControllerLink>();
-        if (link != null)
-        {
-            link.totalCoinsTxt = coins;
-            link.buyTotalCoinsTxt = shopCoins;
-            link.menuBats = bats;
-        }
+        // This build's own controller gets the labels and models; the controller link on the canvas hands
+        // them on to the controller that lives on when the scene is created (the same one on a first load).
         if (ctx.Controller != null)
         {
             ctx.Controller.totalCoinsTxt = coins;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Shatterbat.Content.Bats;
+using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
 using Shatterbat.game;
@@ -86,13 +87,14 @@ public static partial class MenuSceneBuilder
         select.Interactable = false;
         select.AddListener(() => shop.selectBat(index));
 
-        // The picture takes the colour of the bat's own model.
-        var picture = MenuUi.Picture(MenuUi.Element(world, "Picture", slot.Transform, new Vector2(0f, 90f), new Vector2(210f, 210f)), MenuSprites.Bat(assets),
-            BatModels.Looks[index % BatModels.Count].Body);
+        // The picture takes the colour of the bat's own model, lightened so that dark finishes still read on
+        // the dark slot.
+        var finish = Color.Lerp(BatModels.Looks[index % BatModels.Count].Body, Color.White, 0.3f);
+        var picture = MenuUi.Picture(MenuUi.Element(world, "Picture", slot.Transform, new Vector2(0f, 90f), new Vector2(210f, 210f)), MenuSprites.Bat(assets), finish);
         var look = slot.AddComponent<LockedLook>();
         look.button = select;
         look.dimmed.Add(picture);
-        look.lockedColor = picture.Color.WithAlpha(0.55f);
+        look.lockedColor = finish.WithAlpha(0.75f);
         var name = MenuUi.Label(world, "Name", slot.Transform, "", 40f, new Vector2(0f, -70f), new Vector2(244f, 70f));
         name.GameObject.SetActive(false);
         MenuUi.Picture(MenuUi.Element(world, "Marker", slot.Transform, Vector2.Zero, BatSlotSize + new Vector2(16f, 16f)), MenuSprites.Blank(assets));

@@ -1,12 +1,13 @@
 namespace Shatterbat.Desktop.Tests.Menus;
 
 /// <summary>
-/// A test that needs the real window: it runs only where a private X server (Xvfb) and the tools that drive
-/// and read it (xdotool, ImageMagick's import) are installed, and is skipped with the reason otherwise.
+/// A test that needs the real window on a display of its own: it runs only where an X server to start (Xvfb)
+/// and the tools that drive and read it (xdotool, ImageMagick's import) are installed, and is skipped with
+/// the reason otherwise. It needs no DISPLAY and never touches the one that is set.
 /// </summary>
-public sealed class WindowFactAttribute : FactAttribute
+public sealed class PrivateDisplayFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public PrivateDisplayFactAttribute()
     {
         var missing = new[] { "Xvfb", "xdotool", "import" }.Where(tool => !WindowTools.OnPath(tool)).ToList();
         if (missing.Count > 0) Skip = $"no display for window tests: {string.Join(", ", missing)} not installed";
