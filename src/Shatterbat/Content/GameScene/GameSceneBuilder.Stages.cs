@@ -63,6 +63,9 @@ public static partial class GameSceneBuilder
         {
             var body = go.AddComponent<Rigidbody>();
             body.Mass = o.Mass;
+            // A mover sets its object's position every physics step; a body that also fell under gravity
+            // would gather speed between those moves and drift off its path, so movers carry theirs.
+            if (o.Mover != null) body.IsKinematic = true;
         }
         if (o.IsBreakable)
         {

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Shatterbat.Engine.Physics;
+using Shatterbat.Engine.Scene;
+
+namespace Shatterbat.Automation;
+
+/// <summary>
+/// Chooses what to shoot at: counted targets are worth one each, a barrel is worth the targets standing
+/// within its 2-unit blast (and is never shot with an enemy that close), a freeze bottle is worth a lot while
+/// targets move. A shot is only taken along a path that no enemy blocks; other objects in the way lower its
+/// worth. Aim points are tried at the centre and then a little higher and to the sides.
+/// </summary>
+public static class TargetPlanner
+{
+    public readonly record struct Plan(GameObject Object, Vector3 AimOffset, float Worth);
+
+    private const float BlastReach = 2f;
+    private const float BallRadius = 0.2f;
+
+    /// <summary>The best shot now, or null when nothing is worth a ball.</summary>
+    /// <param name="patience">0 is the careful choice; 1 no longer minds what the ball may meet after its
+    /// target; 2 also takes moving things whose path has not been watched yet.</param>
+    public static Plan? Choose(StageView stage, MotionTracker motion, Vector3 origin, float speed, Vector3 gravity, float lead, int patience = 0)
+    {
+        var standing = stage.Standing();
+        var enemies = standing.Where(o => o.Tag == "Enemy").ToList();
+        var counted = standing.Where(StageView.IsCounted).ToList();
+        bool targetsMove = counted.Any(motion.IsMoving);
+        Plan? best = null;
+        float bestScore = float.MinValue;
+        foreach (var o in standing)
+        {
+            float worth = Worth(o, counted, enemies, targetsMove);
+            if (worth <= 0f) continue;
+            // Moving things are shot only once their path has been watched.
+            if (!motion.IsUnderstood(o) && patience < 2) continue;
+            foreach (var offset in AimOffsets(o))
+            {
+                var point = motion.Predict(o, lead) + offset;
+                float clearance = PathWorth(standing, enemies, o, origin, point, speed, gravity, checkBeyond: patience < 1);
+                if (clearance <= 0f) continue;
+                float distance = (point - origin).Length();
+                float score = worth * clearance - distance * 0.01f - (motion.IsMoving(o) ? 0.3f : 0f);
+                if (score > bestScore)
+                {
+                    bestScore = score;
+                    best = new Plan(o, offset, worth);
+                }
+                break; // the first clear aim point of an object is the one to use
+            }
+        }
+        return best;
+    }
+
+    private static float Worth(GameObject o, List<GameObject> counted, List<GameObject> enemies, bool targetsMove)
+    {
+        switch (o.Tag)
+        {
+            case "Target":
+            case "BonusBottle":
+                return 1f;
+            case "Explosive":
+                if (enemies.Any(e => Vector3.Distance(e.Transform.Position, o.Transform.Position) < BlastReach + 0.6f)) return 0f;
+                int inReach = counted.Count(c => c.GetComponent<Rigidbody>() != null && Vector3.Distance(c.Transform.Position, o.Transform.Position) < BlastReach - 0.05f);
+                return inReach == 0 ? 0f : inReach + 0.5f;
+            case "Freeze":
+                return targetsMove ? 1.6f : 0f;
+            default:
+                return 0f;
+        }
+    }
+
+    private static IEnumerable<Vector3> AimOffsets(GameObject o)
+    {
+        float h = StageView.HalfHeight(o);
+        var right = o.Transform.Right * MathF.Abs(o.Transform.LossyScale.X) * 0.3f;
+        yield return Vector3.Zero;
+        yield return new Vector3(0f, h * 0.5f, 0f);
+        yield return new Vector3(0f, -h * 0.4f, 0f);
+        yield return right;
+        yield return -right;
+    }
+
+    /// <summary>
+    /// A ball that breaks what it hits flies on: the path past the target must not run into an enemy before
+    /// something solid (the floor, a platform, a wall) stops it.
+    /// </summary>
+    private static bool SafeBeyond(List<GameObject> standing, List<GameObject> enemies, GameObject target, Vector3 origin, Vector3 dir, float speed, Vector3 gravity, float from, float flight)
+    {
+        if (enemies.Count == 0) return true;
+        var hitPoint = AimSolver.PointAt(origin, dir, speed, gravity, from);
+        var velocity = dir * speed + gravity * from;
+        // Straight on (glass gives way) and slowed to half (the ball shares its push with what it hit).
+        return ClearOnward(standing, enemies, target, hitPoint, velocity, gravity)
+            && ClearOnward(standing, enemies, target, hitPoint, velocity * 0.5f, gravity);
+    }
+
+    private static bool ClearOnward(List<GameObject> standing, List<GameObject> enemies, GameObject target, Vector3 start, Vector3 velocity, Vector3 gravity)
+    {
+        const float step = 1f / 240f;
+        for (float t = 0f; t < 2f; t += step)
+        {
+            var p = start + velocity * t + 0.5f * gravity * t * t;
+            if (p.Y < Content.WorldLayout.StageFloorTop) return true;
+            foreach (var e in enemies)
+                if (StageView.Touches(e, p, BallRadius + 0.3f)) return false;
+            foreach (var o in standing)
+                if (o != target && o.Tag is "Platform" or "Stopper" or "Untagged" && StageView.Touches(o, p, BallRadius)) return true;
+        }
+        return true;
+    }
+
+    /// <summary>0 when an enemy (or nothing reachable) blocks the path; 1 for a clear path; less when other things are in the way.</summary>
+    internal static float PathWorth(List<GameObject> standing, List<GameObject> enemies, GameObject target, Vector3 origin, Vector3 point, float speed, Vector3 gravity, bool checkBeyond = true)
+    {
+        var dir = AimSolver.LaunchDirection(origin, point, speed, gravity, out float flight);
+        const float step = 1f / 240f;
+        float worth = 1f;
+        var passed = new HashSet<GameObject>();
+        for (float t = 0f; t < flight; t += step)
+        {
+            var p = AimSolver.PointAt(origin, dir, speed, gravity, t);
+            if (StageView.Touches(target, p, BallRadius)) return !checkBeyond || SafeBeyond(standing, enemies, target, origin, dir, speed, gravity, t, flight) ? worth : 0f;
+            foreach (var e in enemies)
+                if (StageView.Touches(e, p, BallRadius + 0.15f)) return 0f;
+            foreach (var o in standing)
+            {
+                if (o == target || o.Tag == "Enemy" || passed.Contains(o)) continue;
+                if (!StageView.Touches(o, p, BallRadius)) continue;
+                passed.Add(o);
+                // Glass in front breaks and lets the ball on; anything else soaks up the shot.
+                worth *= StageView.IsCounted(o) ? 0.9f : o.Tag is "Explosive" ? 0f : 0.25f;
+                if (worth <= 0f) return 0f;
+            }
+        }
+        return worth;
+    }
+}
