@@ -25,7 +25,7 @@ public sealed partial class Autoplayer
         // A player who finds no safe shot waits a little, then takes a bolder one.
         _readySince ??= W.Time.Time;
         double waited = W.Time.Time - _readySince.Value;
-        int patience = waited > 20 ? 2 : waited > 8 ? 1 : 0;
+        int patience = waited > 22 ? 3 : waited > 14 ? 2 : waited > 6 ? 1 : 0;
         var plan = TargetPlanner.Choose(stage, _motion, camera.Transform.Position, ShotSpeed(t), W.Physics.Gravity, EstimatedLead(t, gc), patience);
         if (plan == null) return false;
         _readySince = null;

@@ -18,8 +18,9 @@ public static class TargetPlanner
     private const float BallRadius = 0.2f;
 
     /// <summary>The best shot now, or null when nothing is worth a ball.</summary>
-    /// <param name="patience">0 is the careful choice; 1 no longer minds what the ball may meet after its
-    /// target; 2 also takes moving things whose path has not been watched yet.</param>
+    /// <param name="patience">0 is the careful choice; 1 no longer minds enemies merely standing near the target;
+    /// 2 no longer minds what the ball may meet after its target; 3 also takes moving things whose path has not
+    /// been watched yet.</param>
     public static Plan? Choose(StageView stage, MotionTracker motion, Vector3 origin, float speed, Vector3 gravity, float lead, int patience = 0)
     {
         var standing = stage.Standing();
@@ -33,11 +34,11 @@ public static class TargetPlanner
             float worth = Worth(o, counted, enemies, targetsMove);
             if (worth <= 0f) continue;
             // Moving things are shot only once their path has been watched.
-            if (!motion.IsUnderstood(o) && patience < 2) continue;
+            if (!motion.IsUnderstood(o) && patience < 3) continue;
             foreach (var offset in AimOffsets(o))
             {
                 var point = motion.Predict(o, lead) + offset;
-                float clearance = PathWorth(standing, enemies, o, origin, point, speed, gravity, checkBeyond: patience < 1);
+                float clearance = PathWorth(standing, enemies, o, origin, point, speed, gravity, beyond: patience switch { 0 => Beyond.Careful, 1 => Beyond.Onward, _ => Beyond.Ignore });
                 if (clearance <= 0f) continue;
                 float distance = (point - origin).Length();
                 float score = worth * clearance - distance * 0.01f - (motion.IsMoving(o) ? 0.3f : 0f);
@@ -85,10 +86,16 @@ public static class TargetPlanner
     /// A ball that breaks what it hits flies on: the path past the target must not run into an enemy before
     /// something solid (the floor, a platform, a wall) stops it.
     /// </summary>
-    private static bool SafeBeyond(List<GameObject> standing, List<GameObject> enemies, GameObject target, Vector3 origin, Vector3 dir, float speed, Vector3 gravity, float from, float flight)
+    private static bool SafeBeyond(List<GameObject> standing, List<GameObject> enemies, GameObject target, Vector3 origin, Vector3 dir, float speed, Vector3 gravity, float from, bool careful)
     {
         if (enemies.Count == 0) return true;
         var hitPoint = AimSolver.PointAt(origin, dir, speed, gravity, from);
+        // A ball glancing off what it hits can go sideways: keep clear of enemies standing close beside or behind.
+        foreach (var e in careful ? enemies : [])
+        {
+            var d = e.Transform.Position - hitPoint;
+            if (d.Z > -1.5f && new Vector2(d.X, d.Z).Length() < 4.5f) return false;
+        }
         var velocity = dir * speed + gravity * from;
         // Straight on (glass gives way) and slowed to half (the ball shares its push with what it hit).
         return ClearOnward(standing, enemies, target, hitPoint, velocity, gravity)
@@ -111,7 +118,10 @@ public static class TargetPlanner
     }
 
     /// <summary>0 when an enemy (or nothing reachable) blocks the path; 1 for a clear path; less when other things are in the way.</summary>
-    internal static float PathWorth(List<GameObject> standing, List<GameObject> enemies, GameObject target, Vector3 origin, Vector3 point, float speed, Vector3 gravity, bool checkBeyond = true)
+    /// <summary>How much care the path past the target gets: none, the ball's onward flight, or also enemies close by.</summary>
+    internal enum Beyond { Ignore, Onward, Careful }
+
+    internal static float PathWorth(List<GameObject> standing, List<GameObject> enemies, GameObject target, Vector3 origin, Vector3 point, float speed, Vector3 gravity, Beyond beyond = Beyond.Careful)
     {
         var dir = AimSolver.LaunchDirection(origin, point, speed, gravity, out float flight);
         const float step = 1f / 240f;
@@ -120,7 +130,7 @@ public static class TargetPlanner
         for (float t = 0f; t < flight; t += step)
         {
             var p = AimSolver.PointAt(origin, dir, speed, gravity, t);
-            if (StageView.Touches(target, p, BallRadius)) return !checkBeyond || SafeBeyond(standing, enemies, target, origin, dir, speed, gravity, t, flight) ? worth : 0f;
+            if (StageView.Touches(target, p, BallRadius)) return beyond == Beyond.Ignore || SafeBeyond(standing, enemies, target, origin, dir, speed, gravity, t, beyond == Beyond.Careful) ? worth : 0f;
             foreach (var e in enemies)
                 if (StageView.Touches(e, p, BallRadius + 0.15f)) return 0f;
             foreach (var o in standing)

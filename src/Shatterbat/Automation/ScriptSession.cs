@@ -1,0 +1,67 @@
+using Shatterbat.Engine.Hosting;
+using Shatterbat.Engine.Platform;
+
+namespace Shatterbat.Automation;
+
+/// <summary>Runs an automation script file against a fresh game, headless or in a window host's frames.</summary>
+public static class ScriptSession
+{
+    /// <summary>
+    /// Parses and runs <paramref name="scriptPath"/>; writes the state to <paramref name="dumpPath"/> at the end
+    /// when given. Returns 0 on success and 1 on a script error (the message names the file and line).
+    /// </summary>
+    public static int Run(HeadlessRuntime runtime, string scriptPath, string? dumpPath, TextWriter output, TextWriter error)
+    {
+        List<ScriptLine> lines;
+        try
+        {
+            lines = ScriptParser.Parse(File.ReadAllText(scriptPath));
+        }
+        catch (ScriptError ex)
+        {
+            error.WriteLine($"{scriptPath}: {ex.Message}");
+            return 1;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"{scriptPath}: cannot be read: {ex.Message}");
+            return 1;
+        }
+
+        runtime.World.LoadSceneNow(0);
+        runtime.RunFrame();
+        var driver = new GameDriver(runtime);
+        var runner = new ScriptRunner(driver, output);
+        new Autoplayer(driver).Attach(runner);
+        try
+        {
+            foreach (var line in lines)
+            {
+                if (runtime.StopRequested) break;
+                runner.RunLine(line);
+            }
+            if (dumpPath != null) StateDump.Write(runtime.World, dumpPath);
+            return 0;
+        }
+        catch (ScriptError ex)
+        {
+            error.WriteLine($"{scriptPath}: {ex.Message}");
+            return 1;
+        }
+    }
+
+    /// <summary>The whole headless run of <c>shatterbat run-script</c>.</summary>
+    public static int RunHeadless(string scriptPath, int seed, string? dataDirectory, string? dumpPath, TextWriter output, TextWriter error)
+    {
+        using var log = new GameLog(null, null);
+        var (world, store) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = seed, DataDirectory = dataDirectory }, log);
+        try
+        {
+            return Run(new HeadlessRuntime(world), scriptPath, dumpPath, output, error);
+        }
+        finally
+        {
+            store?.Dispose();
+        }
+    }
+}
