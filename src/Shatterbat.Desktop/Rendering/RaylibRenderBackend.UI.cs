@@ -67,12 +67,39 @@ internal sealed unsafe partial class RaylibRenderBackend
         Rlgl.PopMatrix();
     }
 
+    // Greedy word wrap: words stay whole; a word wider than the box gets a line of its own.
+    private static string[] Wrap(Font font, string text, float size, float spacing, float width)
+    {
+        var result = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            if (width <= 0f || MeasureTextEx(font, paragraph, size, spacing).X <= width)
+            {
+                result.Add(paragraph);
+                continue;
+            }
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && MeasureTextEx(font, candidate, size, spacing).X > width)
+                {
+                    result.Add(line);
+                    line = word;
+                }
+                else line = candidate;
+            }
+            result.Add(line);
+        }
+        return result.ToArray();
+    }
+
     private void DrawLabel(UIDrawCommand c, Rectangle rect)
     {
         var font = c.Bold ? Fonts.Bold : Fonts.Regular;
         float size = MathF.Max(1f, c.FontSizePixels);
         float spacing = size * 0.02f;
-        var lines = c.Text!.Split('\n');
+        var lines = c.WordWrap ? Wrap(font, c.Text!, size, spacing, rect.Width) : c.Text!.Split('\n');
         float lineHeight = size * 1.1f;
         float blockHeight = lineHeight * lines.Length - (lineHeight - size);
         float top = c.Alignment switch

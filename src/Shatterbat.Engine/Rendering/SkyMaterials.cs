@@ -15,7 +15,9 @@ public static class SkyMaterials
     public static (Color Top, Color Horizon, Color Ground) ColorsOf(Material sky)
     {
         var top = sky.HasColor("_TopColor") ? sky.GetColor("_TopColor") : sky.Color;
-        var horizon = sky.HasColor("_HorizonColor") ? sky.GetColor("_HorizonColor") : Scale(top, 1.6f, 0.12f);
+        // A paler horizon: bright skies fade far toward white, dark (night) ones only a little.
+        float lum = 0.3f * top.R + 0.59f * top.G + 0.11f * top.B;
+        var horizon = sky.HasColor("_HorizonColor") ? sky.GetColor("_HorizonColor") : Color.Lerp(top, Color.White, 0.6f * Math.Clamp(lum * 2f, 0.15f, 1f));
         var ground = sky.HasColor("_GroundColor") ? sky.GetColor("_GroundColor") : Scale(horizon, 0.7f, 0f);
         return (top, horizon, ground);
     }
