@@ -1,4 +1,6 @@
 using System.Numerics;
+using Shatterbat.Engine.Audio;
+using Shatterbat.Engine.Audio.Synth;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Rendering.Procedural;
 using Shatterbat.Engine.Scene;
@@ -8,7 +10,7 @@ namespace Shatterbat.Desktop.Sample;
 
 /// <summary>
 /// A small scene for checking the window on its own: a lit wooden box on a floor under the day sky, a glass
-/// pane, a title label and a button. Clicking the button turns the box blue; pressing X shows a green
+/// pane, a title label and a button. Clicking the button clicks audibly and turns the box blue; pressing X shows a green
 /// banner. Both are also printed to stdout. An optional load of small identical plates (drawn instanced)
 /// and glass panes measures the frame rate.
 /// </summary>
@@ -82,10 +84,14 @@ public static class SampleScene
         bannerText.FontSize = 64f;
         banner.SetActive(false);
 
+        var click = SoundLibrary.Get(SoundLibrary.ButtonClick).Generate();
+        var speaker = buttonObj.AddComponent<AudioSource>();
+        speaker.Clip = new AudioClip(click.Name, click.Samples, click.SampleRate);
         int clicks = 0;
         button.AddListener(() =>
         {
             clicks++;
+            speaker.Play();
             boxRenderer.Material.Color = new Color(0.2f, 0.4f, 1f);
             captionLabel.Text = $"Clicked {clicks}";
             Console.WriteLine($"sample: clicked {clicks}");
