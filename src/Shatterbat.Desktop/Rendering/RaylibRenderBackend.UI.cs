@@ -26,10 +26,48 @@ internal sealed unsafe partial class RaylibRenderBackend
             }
             var b = c.Bounds;
             var rect = new Rectangle(b.X, h - b.Y - b.Height, b.Width, b.Height);
-            if (c.Kind == UIDrawKind.Image) DrawImage(c, rect);
-            else DrawLabel(c, rect);
+            if (c.Kind == UIDrawKind.Text) DrawLabel(c, rect);
+            else if (RotationOf(c, h, out var centre, out var size, out float degrees)) DrawRotatedImage(c, centre, size, degrees);
+            else DrawImage(c, rect);
         }
         if (clip != null) EndScissorMode();
+    }
+
+    // The element's turn in screen degrees (clockwise, raylib's y-down screen), its centre and unrotated
+    // size; false for an upright element.
+    private static bool RotationOf(UIDrawCommand c, int screenHeight, out Vector2 centre, out Vector2 size, out float degrees)
+    {
+        Vector2 Flip(Vector2 p) => new(p.X, screenHeight - p.Y);
+        var bl = Flip(c.Corners[0]);
+        var tl = Flip(c.Corners[1]);
+        var br = Flip(c.Corners[3]);
+        var bottom = br - bl;
+        degrees = MathF.Atan2(bottom.Y, bottom.X) * 180f / MathF.PI;
+        size = new Vector2(bottom.Length(), (tl - bl).Length());
+        centre = (Flip(c.Corners[0]) + Flip(c.Corners[2])) * 0.5f;
+        return MathF.Abs(degrees) > 0.05f;
+    }
+
+    private void DrawRotatedImage(UIDrawCommand c, Vector2 centre, Vector2 size, float degrees)
+    {
+        var tint = ToRaylib(c.Color);
+        if (tint.A == 0) return;
+        var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
+        var origin = size * 0.5f;
+        var tex = c.Sprite != null ? _gpu.TextureOf(c.Sprite.Texture) : null;
+        if (tex is not { } t)
+        {
+            DrawRectanglePro(dest, origin, degrees, tint);
+            return;
+        }
+        var src = new Rectangle(0, 0, t.Width, t.Height);
+        if (c.Sprite!.Border > 0f)
+        {
+            int border = (int)c.Sprite.Border;
+            var patch = new NPatchInfo { Source = src, Left = border, Top = border, Right = border, Bottom = border, Layout = NPatchLayout.NinePatch };
+            DrawTextureNPatch(t, patch, dest, origin, degrees, tint);
+        }
+        else DrawTexturePro(t, src, dest, origin, degrees, tint);
     }
 
     private void DrawImage(UIDrawCommand c, Rectangle rect)

@@ -77,6 +77,11 @@ public static class SampleScene
         captionLabel.Color = new Color(0.2f, 0.1f, 0f);
         captionLabel.OutlineColor = null;
 
+        // A tilted badge: UI elements turn with their transform.
+        var badge = Element(world, "Badge", canvasObj, new Vector2(0f, 1f), new Vector2(130f, -130f), new Vector2(150f, 150f));
+        badge.AddComponent<Image>().Sprite = new Sprite("Badge", new Texture(TextureFactory.Panel(128, 128, 24f, new Vector4(0.85f, 0.2f, 0.75f, 1f), new Vector4(1f, 1f, 1f, 1f), 6f)), 0f);
+        badge.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 6f);
+
         var banner = Element(world, "Banner", canvasObj, new Vector2(0f, 0.5f), new Vector2(320f, 0f), new Vector2(560f, 200f));
         banner.AddComponent<Image>().Color = new Color(0.1f, 0.85f, 0.2f);
         var bannerText = Element(world, "BannerText", banner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 200f)).AddComponent<TextLabel>();
