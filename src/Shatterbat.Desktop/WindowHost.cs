@@ -42,7 +42,8 @@ public sealed class WindowHost
         log.Info($"Window {world.ScreenWidth}x{world.ScreenHeight}, data folder {dataDir}");
         world.LoadSceneNow(_options.StartScene);
         afterStart?.Invoke(world);
-        while (!session.CloseRequested) session.RunFrame(world, null);
+        // The window's close button, or the game's own Quit, ends the run.
+        while (!session.CloseRequested && !world.QuitRequested) session.RunFrame(world, null);
         log.Info("Window closed.");
         return 0;
     }
@@ -64,7 +65,7 @@ public sealed class WindowHost
         runtime.FrameRunner = (world, dt) =>
         {
             session.RunFrame(world, dt);
-            if (session.CloseRequested) runtime.StopRequested = true;
+            if (session.CloseRequested || world.QuitRequested) runtime.StopRequested = true;
         };
         try
         {
