@@ -67,6 +67,10 @@ public static class Program
                     if (string.IsNullOrWhiteSpace(title)) return Fail("--window-title needs a title");
                     options = options with { Title = title };
                     break;
+                case "--start-scene":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int scene) || scene < 0) return Fail("--start-scene needs a scene index");
+                    options = options with { StartScene = scene };
+                    break;
                 case "--uncapped":
                     options = options with { TargetFps = 0 };
                     break;

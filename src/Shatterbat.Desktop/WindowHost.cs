@@ -1,30 +1,27 @@
-using Raylib_cs;
-using Shatterbat.Desktop.Audio;
-using Shatterbat.Desktop.Input;
-using Shatterbat.Desktop.Rendering;
+using Shatterbat.Engine.Hosting;
 using Shatterbat.Engine.Platform;
-using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.Storage;
-using static Raylib_cs.Raylib;
 
 namespace Shatterbat.Desktop;
 
 /// <summary>
-/// The game in a native window: opens it (resizable, 60 fps, no MSAA — llvmpipe pays dearly for it), makes
-/// the world with the SQLite store and log in the data folder, plugs in the Raylib renderer, input and
-/// audio, loads scene 0 and runs frames until the window is closed. F11 and Alt+Enter toggle full screen;
-/// Escape is left to the game.
+/// The game in a native window: makes the world with the SQLite store and log in the data folder, opens
+/// the window (see <see cref="WindowSession"/>), loads the first scene and runs frames until the window is
+/// closed. <see cref="Watch"/> instead shows a headless driver's frames (scripts, the autoplayer).
 /// </summary>
 public sealed class WindowHost
 {
     private readonly WindowOptions _options;
-    private int _windowedWidth, _windowedHeight;
 
     public WindowHost(WindowOptions options) => _options = options;
 
-    /// <summary>Runs until the window closes; <paramref name="registerScenes"/> registers the scenes (the game's by default).</summary>
-    public int Run(Action<World>? registerScenes = null)
+    /// <summary>
+    /// Runs until the window closes; returns the exit code. <paramref name="registerScenes"/> registers the
+    /// scenes (the game's by default); <paramref name="afterStart"/> runs once the first scene is loaded
+    /// (for example to go straight into a level).
+    /// </summary>
+    public int Run(Action<World>? registerScenes = null, Action<World>? afterStart = null)
     {
         string dataDir = DataFolder.Resolve(_options.DataDir);
         using var log = new GameLog(Console.Error, Path.Combine(dataDir, "shatterbat.log"));
@@ -37,93 +34,48 @@ public sealed class WindowHost
             Analytics = new SqliteAnalytics(store),
             Seed = _options.Seed ?? Environment.TickCount,
         };
-
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!IsWindowReady())
-        {
-            log.Error("The window could not be opened (is a display available?).");
-            return 1;
-        }
-        SetWindowMinSize(320, 180);
-        SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(_options.TargetFps);
-        _windowedWidth = _options.Width;
-        _windowedHeight = _options.Height;
-        if (_options.Fullscreen) ToggleFullscreenMode();
-
-        // GPU and audio objects must go before the window and its GL context do, so no `using` here.
-        var fonts = new FontLibrary(log.Info);
-        var backend = new RaylibRenderBackend(fonts);
-        var audio = new RaylibAudioOutput(log);
-        try
-        {
-            RunLoop(services, registerScenes, backend, audio, log, dataDir);
-        }
-        finally
-        {
-            audio.Dispose();
-            backend.Dispose();
-            fonts.Dispose();
-            CloseWindow();
-        }
+        using var session = WindowSession.Open(_options, log);
+        if (session == null) return 1;
+        var world = new World(services);
+        session.Attach(world, takeInput: true);
+        (registerScenes ?? GameSetup.Register)(world);
+        log.Info($"Window {world.ScreenWidth}x{world.ScreenHeight}, data folder {dataDir}");
+        world.LoadSceneNow(_options.StartScene);
+        afterStart?.Invoke(world);
+        // The window's close button, or the game's own Quit, ends the run.
+        while (!session.CloseRequested && !world.QuitRequested) session.RunFrame(world, null);
         log.Info("Window closed.");
         return 0;
     }
 
-    private void RunLoop(WorldServices services, Action<World>? registerScenes, RaylibRenderBackend backend, RaylibAudioOutput audio, GameLog log, string dataDir)
+    /// <summary>
+    /// Shows the frames of a headless run in a window: every frame <paramref name="runtime"/> runs (at its
+    /// own fixed frame time, paced to the window's frame rate) is drawn, heard and presented, while its
+    /// scripted input stays in charge. <paramref name="drive"/> runs the frames (a script, the autoplayer);
+    /// closing the window sets <see cref="HeadlessRuntime.StopRequested"/> so the driver can stop. Returns 1
+    /// when no window could be opened, else 0.
+    /// </summary>
+    public int Watch(HeadlessRuntime runtime, Action drive)
     {
-        var input = new RaylibInputSource();
-        var world = new World(services) { InputSource = input };
-        world.Audio.Output = audio;
-        world.AddSystem(new RenderSystem(backend));
-        UpdateScreenSize(world);
-        (registerScenes ?? Shatterbat.GameSetup.Register)(world);
-        log.Info($"Window {GetScreenWidth()}x{GetScreenHeight()}, data folder {dataDir}");
-        world.LoadSceneNow(0);
-
-        var fpsClock = System.Diagnostics.Stopwatch.StartNew();
-        int framesSinceReport = 0;
-        while (!WindowShouldClose() && !world.QuitRequested)
+        var log = runtime.World.Log;
+        using var session = WindowSession.Open(_options, log);
+        if (session == null) return 1;
+        session.Attach(runtime.World, takeInput: false);
+        var previous = runtime.FrameRunner;
+        runtime.FrameRunner = (world, dt) =>
         {
-            UpdateScreenSize(world);
-            world.Tick(GetFrameTime());
-            if (input.FullscreenToggleRequested)
-            {
-                input.FullscreenToggleRequested = false;
-                ToggleFullscreenMode();
-            }
-            framesSinceReport++;
-            if (_options.ReportFps && fpsClock.Elapsed.TotalSeconds >= 2.0)
-            {
-                Console.WriteLine($"fps {framesSinceReport / fpsClock.Elapsed.TotalSeconds:F1}");
-                framesSinceReport = 0;
-                fpsClock.Restart();
-            }
-        }
-    }
-
-    private static void UpdateScreenSize(World world)
-    {
-        world.ScreenWidth = Math.Max(1, GetScreenWidth());
-        world.ScreenHeight = Math.Max(1, GetScreenHeight());
-    }
-
-    private void ToggleFullscreenMode()
-    {
-        if (!IsWindowFullscreen())
+            session.RunFrame(world, dt);
+            if (session.CloseRequested || world.QuitRequested) runtime.StopRequested = true;
+        };
+        try
         {
-            _windowedWidth = GetScreenWidth();
-            _windowedHeight = GetScreenHeight();
-            int m = GetCurrentMonitor();
-            SetWindowSize(GetMonitorWidth(m), GetMonitorHeight(m));
-            ToggleFullscreen();
+            drive();
         }
-        else
+        finally
         {
-            ToggleFullscreen();
-            SetWindowSize(_windowedWidth, _windowedHeight);
+            runtime.FrameRunner = previous;
+            session.Detach(runtime.World);
         }
+        return 0;
     }
 }

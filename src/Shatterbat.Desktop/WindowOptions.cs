@@ -19,6 +19,9 @@ public sealed record WindowOptions
     /// <summary>Open the small built-in sample scene instead of the game (window checks).</summary>
     public bool SampleScene { get; init; }
 
+    /// <summary>Scene loaded first (0, the menu, by default); a check can open another directly.</summary>
+    public int StartScene { get; init; }
+
     /// <summary>Extra objects the sample scene spawns (a load for frame-rate checks).</summary>
     public int SampleLoad { get; init; }
 }

@@ -27,10 +27,14 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         InitAudioDevice();
         Ready = IsAudioDeviceReady();
         if (!Ready) log.Info("No sound device could be opened; the game runs silently.");
+        else log.Info("Sound device open.");
     }
 
     /// <summary>Whether a sound device is open.</summary>
     public bool Ready { get; }
+
+    /// <summary>Sounds started on the device so far.</summary>
+    public int Started { get; private set; }
 
     public void Play(AudioClip clip, float gain)
     {
@@ -54,6 +58,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         StopSound(chosen);
         SetSoundVolume(chosen, Math.Clamp(gain, 0f, 1f));
         PlaySound(chosen);
+        Started++;
     }
 
     private ClipVoices? VoicesOf(AudioClip clip)

@@ -26,10 +26,48 @@ internal sealed unsafe partial class RaylibRenderBackend
             }
             var b = c.Bounds;
             var rect = new Rectangle(b.X, h - b.Y - b.Height, b.Width, b.Height);
-            if (c.Kind == UIDrawKind.Image) DrawImage(c, rect);
-            else DrawLabel(c, rect);
+            if (c.Kind == UIDrawKind.Text) DrawLabel(c, rect);
+            else if (RotationOf(c, h, out var centre, out var size, out float degrees)) DrawRotatedImage(c, centre, size, degrees);
+            else DrawImage(c, rect);
         }
         if (clip != null) EndScissorMode();
+    }
+
+    // The element's turn in screen degrees (clockwise, raylib's y-down screen), its centre and unrotated
+    // size; false for an upright element.
+    private static bool RotationOf(UIDrawCommand c, int screenHeight, out Vector2 centre, out Vector2 size, out float degrees)
+    {
+        Vector2 Flip(Vector2 p) => new(p.X, screenHeight - p.Y);
+        var bl = Flip(c.Corners[0]);
+        var tl = Flip(c.Corners[1]);
+        var br = Flip(c.Corners[3]);
+        var bottom = br - bl;
+        degrees = MathF.Atan2(bottom.Y, bottom.X) * 180f / MathF.PI;
+        size = new Vector2(bottom.Length(), (tl - bl).Length());
+        centre = (Flip(c.Corners[0]) + Flip(c.Corners[2])) * 0.5f;
+        return MathF.Abs(degrees) > 0.05f;
+    }
+
+    private void DrawRotatedImage(UIDrawCommand c, Vector2 centre, Vector2 size, float degrees)
+    {
+        var tint = ToRaylib(c.Color);
+        if (tint.A == 0) return;
+        var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
+        var origin = size * 0.5f;
+        var tex = c.Sprite != null ? _gpu.TextureOf(c.Sprite.Texture) : null;
+        if (tex is not { } t)
+        {
+            DrawRectanglePro(dest, origin, degrees, tint);
+            return;
+        }
+        var src = new Rectangle(0, 0, t.Width, t.Height);
+        if (c.Sprite!.Border > 0f)
+        {
+            int border = (int)c.Sprite.Border;
+            var patch = new NPatchInfo { Source = src, Left = border, Top = border, Right = border, Bottom = border, Layout = NPatchLayout.NinePatch };
+            DrawTextureNPatch(t, patch, dest, origin, degrees, tint);
+        }
+        else DrawTexturePro(t, src, dest, origin, degrees, tint);
     }
 
     private void DrawImage(UIDrawCommand c, Rectangle rect)
@@ -67,12 +105,39 @@ internal sealed unsafe partial class RaylibRenderBackend
         Rlgl.PopMatrix();
     }
 
+    // Greedy word wrap: words stay whole; a word wider than the box gets a line of its own.
+    private static string[] Wrap(Font font, string text, float size, float spacing, float width)
+    {
+        var result = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            if (width <= 0f || MeasureTextEx(font, paragraph, size, spacing).X <= width)
+            {
+                result.Add(paragraph);
+                continue;
+            }
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && MeasureTextEx(font, candidate, size, spacing).X > width)
+                {
+                    result.Add(line);
+                    line = word;
+                }
+                else line = candidate;
+            }
+            result.Add(line);
+        }
+        return result.ToArray();
+    }
+
     private void DrawLabel(UIDrawCommand c, Rectangle rect)
     {
         var font = c.Bold ? Fonts.Bold : Fonts.Regular;
         float size = MathF.Max(1f, c.FontSizePixels);
         float spacing = size * 0.02f;
-        var lines = c.Text!.Split('\n');
+        var lines = c.WordWrap ? Wrap(font, c.Text!, size, spacing, rect.Width) : c.Text!.Split('\n');
         float lineHeight = size * 1.1f;
         float blockHeight = lineHeight * lines.Length - (lineHeight - size);
         float top = c.Alignment switch

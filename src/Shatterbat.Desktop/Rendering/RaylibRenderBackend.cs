@@ -21,7 +21,6 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     private readonly ShaderSet _mirror;
     private readonly SkyPainter _sky;
     private CameraPass? _pass;
-    private bool _inTexture;
     private readonly Stack<CameraPass> _outerPasses = new();
 
     public RaylibRenderBackend(FontLibrary fonts)
@@ -72,13 +71,8 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         if (pass.Target != null)
         {
             BeginTextureMode(_gpu.TargetOf(pass.Target));
-            _inTexture = true;
         }
-        else
-        {
-            _inTexture = false;
-            _screenDrawn = true;
-        }
+        else _screenDrawn = true;
 
         switch (pass.ClearMode)
         {
@@ -112,9 +106,9 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         {
             var set = _litInstanced;
             set.SetMaterial(material, _gpu);
-            var xf = new Matrix4x4[models.Length];
-            for (int i = 0; i < models.Length; i++) xf[i] = Matrix4x4.Transpose(models[i]);
-            DrawMeshInstanced(gpuMesh, set.Material, xf, xf.Length);
+            if (_instanceBuffer.Length < models.Length) _instanceBuffer = new Matrix4x4[Math.Max(models.Length, _instanceBuffer.Length * 2)];
+            for (int i = 0; i < models.Length; i++) _instanceBuffer[i] = Matrix4x4.Transpose(models[i]);
+            DrawMeshInstanced(gpuMesh, set.Material, _instanceBuffer, models.Length);
         }
         else
         {
@@ -130,6 +124,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     }
 
     private bool _skyPending;
+    private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
 
     // The sky goes after the opaque objects and before anything that blends over it.
     private void DrawPendingSky()
@@ -165,7 +160,6 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         EndMode3D();
         if (pass.Target != null) EndTextureMode();
         _pass = _outerPasses.Count > 0 ? _outerPasses.Pop() : null;
-        _inTexture = _pass?.Target != null;
     }
 
     private void SetDoubleSided(bool on)

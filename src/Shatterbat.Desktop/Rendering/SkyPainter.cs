@@ -39,10 +39,11 @@ internal sealed unsafe class SkyPainter : IDisposable
         if (!Matrix4x4.Invert(view * pass.Projection, out var inv)) return;
         SetShaderValueMatrix(_shader, _invViewProj, Matrix4x4.Transpose(inv));
         SetShaderValue(_shader, _targetSize, new Vector2(pass.PixelWidth, pass.PixelHeight), ShaderUniformDataType.Vec2);
-        SetColour(_top, sky.GetColor("_TopColor", new Shatterbat.Engine.Rendering.Color(0.22f, 0.45f, 0.82f)));
-        SetColour(_horizon, sky.GetColor("_HorizonColor", new Shatterbat.Engine.Rendering.Color(0.78f, 0.87f, 0.96f)));
-        SetColour(_ground, sky.GetColor("_GroundColor", new Shatterbat.Engine.Rendering.Color(0.55f, 0.6f, 0.66f)));
-        var stars = _gpu.TextureOf(sky.GetTexture("_Stars"));
+        var (top, horizon, ground) = SkyMaterials.ColorsOf(sky);
+        SetColour(_top, top);
+        SetColour(_horizon, horizon);
+        SetColour(_ground, ground);
+        var stars = SkyMaterials.ShowsStars(sky) ? _gpu.TextureOf(sky.GetTexture("_Stars")) : null;
         SetShaderValue(_shader, _hasStars, stars != null ? 1 : 0, ShaderUniformDataType.Int);
         // Drawn inside the 3D pass after the opaque objects: depth-tested against them (the far plane
         // passes only where nothing was drawn), writing no depth, opaque so without blending.

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Shatterbat.Engine.Audio;
+using Shatterbat.Engine.Audio.Synth;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Rendering.Procedural;
 using Shatterbat.Engine.Scene;
@@ -8,7 +10,7 @@ namespace Shatterbat.Desktop.Sample;
 
 /// <summary>
 /// A small scene for checking the window on its own: a lit wooden box on a floor under the day sky, a glass
-/// pane, a title label and a button. Clicking the button turns the box blue; pressing X shows a green
+/// pane, a title label and a button. Clicking the button clicks audibly and turns the box blue; pressing X shows a green
 /// banner. Both are also printed to stdout. An optional load of small identical plates (drawn instanced)
 /// and glass panes measures the frame rate.
 /// </summary>
@@ -75,6 +77,11 @@ public static class SampleScene
         captionLabel.Color = new Color(0.2f, 0.1f, 0f);
         captionLabel.OutlineColor = null;
 
+        // A tilted badge: UI elements turn with their transform.
+        var badge = Element(world, "Badge", canvasObj, new Vector2(0f, 1f), new Vector2(130f, -130f), new Vector2(150f, 150f));
+        badge.AddComponent<Image>().Sprite = new Sprite("Badge", new Texture(TextureFactory.Panel(128, 128, 24f, new Vector4(0.85f, 0.2f, 0.75f, 1f), new Vector4(1f, 1f, 1f, 1f), 6f)), 0f);
+        badge.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 6f);
+
         var banner = Element(world, "Banner", canvasObj, new Vector2(0f, 0.5f), new Vector2(320f, 0f), new Vector2(560f, 200f));
         banner.AddComponent<Image>().Color = new Color(0.1f, 0.85f, 0.2f);
         var bannerText = Element(world, "BannerText", banner, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 200f)).AddComponent<TextLabel>();
@@ -82,10 +89,14 @@ public static class SampleScene
         bannerText.FontSize = 64f;
         banner.SetActive(false);
 
+        var click = SoundLibrary.Get(SoundLibrary.ButtonClick).Generate();
+        var speaker = buttonObj.AddComponent<AudioSource>();
+        speaker.Clip = new AudioClip(click.Name, click.Samples, click.SampleRate);
         int clicks = 0;
         button.AddListener(() =>
         {
             clicks++;
+            speaker.Play();
             boxRenderer.Material.Color = new Color(0.2f, 0.4f, 1f);
             captionLabel.Text = $"Clicked {clicks}";
             Console.WriteLine($"sample: clicked {clicks}");

@@ -21,14 +21,15 @@ public sealed class RenderSettings
     public bool InvertCulling { get; set; }
 
     /// <summary>
-    /// The ambient light surfaces get: the sky material's "_AmbientColor" when it has one (a night sky is
-    /// dim, so raising the intensity there keeps the stage readable), else <see cref="AmbientColor"/>,
-    /// times <see cref="AmbientIntensity"/>, each channel clamped to 0..1.
+    /// The ambient light surfaces get: the light of the sky when there is one (its "_AmbientColor", or half
+    /// its average top and horizon colour, see <see cref="SkyMaterials.AmbientOf"/>; a night sky is dim, so
+    /// raising the intensity there keeps the stage readable), else <see cref="AmbientColor"/>; times
+    /// <see cref="AmbientIntensity"/>, each channel clamped to 0..1.
     /// </summary>
     public Color EffectiveAmbient(Material? sky = null)
     {
         sky ??= Skybox;
-        var baseColor = sky != null && sky.HasColor("_AmbientColor") ? sky.GetColor("_AmbientColor") : AmbientColor;
+        var baseColor = sky != null ? SkyMaterials.AmbientOf(sky) : AmbientColor;
         float k = MathF.Max(0f, AmbientIntensity);
         return new Color(Math.Clamp(baseColor.R * k, 0f, 1f), Math.Clamp(baseColor.G * k, 0f, 1f), Math.Clamp(baseColor.B * k, 0f, 1f));
     }

@@ -20,8 +20,8 @@ public sealed partial class RenderSystem
         _transparent.Clear();
         foreach (var r in visible)
         {
-            var mesh = r.Mesh!;
-            var mat = r.Material!;
+            // Before-render hooks may have hidden or changed what they were called for.
+            if (!r.IsVisible || r.Mesh is not { } mesh || r.Material is not { } mat) continue;
             var model = r.Transform.LocalToWorldMatrix;
             if (mat.Transparent)
             {

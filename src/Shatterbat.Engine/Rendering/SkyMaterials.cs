@@ -5,10 +5,37 @@ namespace Shatterbat.Engine.Rendering;
 /// <summary>
 /// Ready-made sky materials for <see cref="RenderSettings.Skybox"/>: a day gradient and a night sky with
 /// stars. The "Sky" shader blends "_HorizonColor" to "_TopColor" above the horizon and to "_GroundColor"
-/// below it, and adds the "_Stars" texture (mapped around the viewer) when set.
+/// below it, and adds the "_Stars" texture (mapped around the viewer) when set, unless the float "_Stars"
+/// is 0. A sky material that only sets <see cref="Material.Color"/> gets that colour overhead and a paler
+/// horizon (see <see cref="ColorsOf"/>).
 /// </summary>
 public static class SkyMaterials
 {
+    /// <summary>The colours a sky material paints: overhead, at the horizon, below it.</summary>
+    public static (Color Top, Color Horizon, Color Ground) ColorsOf(Material sky)
+    {
+        var top = sky.HasColor("_TopColor") ? sky.GetColor("_TopColor") : sky.Color;
+        // A paler horizon: bright skies fade far toward white, dark (night) ones only a little.
+        float lum = 0.3f * top.R + 0.59f * top.G + 0.11f * top.B;
+        var horizon = sky.HasColor("_HorizonColor") ? sky.GetColor("_HorizonColor") : Color.Lerp(top, Color.White, 0.6f * Math.Clamp(lum * 2f, 0.15f, 1f));
+        var ground = sky.HasColor("_GroundColor") ? sky.GetColor("_GroundColor") : Scale(horizon, 0.7f, 0f);
+        return (top, horizon, ground);
+    }
+
+    /// <summary>The ambient colour a sky gives at intensity 1: its "_AmbientColor", else half its average top and horizon.</summary>
+    public static Color AmbientOf(Material sky)
+    {
+        if (sky.HasColor("_AmbientColor")) return sky.GetColor("_AmbientColor");
+        var (top, horizon, _) = ColorsOf(sky);
+        return new Color((top.R + horizon.R) * 0.25f, (top.G + horizon.G) * 0.25f, (top.B + horizon.B) * 0.25f);
+    }
+
+    /// <summary>Whether the sky draws its star texture.</summary>
+    public static bool ShowsStars(Material sky) => sky.GetTexture("_Stars") != null && sky.GetFloat("_Stars", 1f) != 0f;
+
+    private static Color Scale(Color c, float k, float add) =>
+        new(Math.Clamp(c.R * k + add, 0f, 1f), Math.Clamp(c.G * k + add, 0f, 1f), Math.Clamp(c.B * k + add, 0f, 1f));
+
     /// <summary>A clear day: deep blue overhead, pale haze at the horizon.</summary>
     public static Material Day()
     {
@@ -16,6 +43,7 @@ public static class SkyMaterials
         m.SetColor("_TopColor", new Color(0.22f, 0.45f, 0.82f));
         m.SetColor("_HorizonColor", new Color(0.78f, 0.87f, 0.96f));
         m.SetColor("_GroundColor", new Color(0.55f, 0.6f, 0.66f));
+        m.SetColor("_AmbientColor", new Color(0.35f, 0.37f, 0.42f));
         return m;
     }
 

@@ -76,6 +76,9 @@ public sealed partial class World
 
     public void AddSystem(IWorldSystem system) => _systems.Add(system);
 
+    /// <summary>Takes a system out again (a window closing under a world that lives on).</summary>
+    public bool RemoveSystem(IWorldSystem system) => _systems.Remove(system);
+
     public T? GetSystem<T>() where T : class, IWorldSystem
     {
         foreach (var s in _systems)

@@ -13,4 +13,7 @@ public sealed class TextLabel : Graphic
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
     public bool Bold { get; set; } = true;
     public Color? OutlineColor { get; set; } = new Color(0f, 0f, 0f, 0.75f);
+
+    /// <summary>Breaks lines at spaces to fit the rectangle's width (default true); explicit line breaks always break.</summary>
+    public bool WordWrap { get; set; } = true;
 }

@@ -25,6 +25,9 @@ public sealed record UIDrawCommand(
     (float X, float Y, float Width, float Height)? Clip,
     Graphic Source)
 {
+    /// <summary>Text: break lines at spaces to fit the width.</summary>
+    public bool WordWrap { get; init; }
+
     /// <summary>Axis-aligned bounds of the corners: lower-left x, y, width, height.</summary>
     public (float X, float Y, float Width, float Height) Bounds
     {

@@ -7,7 +7,7 @@ namespace Shatterbat.Engine.UI;
 /// <summary>
 /// Pointer events for the user interface, run right after input each frame (window and headless alike). A
 /// left press picks the topmost element under the pointer that takes clicks (an enabled image or label
-/// marked <see cref="Graphic.RaycastTarget"/>, or a button's own rectangle), in draw order: later siblings
+/// marked <see cref="Graphic.RaycastTarget"/>, a button's or a scroll view's own rectangle), in draw order: later siblings
 /// and deeper children are on top, canvases by <see cref="Canvas.SortOrder"/>. The click goes to the
 /// nearest button on that element or above it, on release over the same button, and only when the button
 /// is interactable; a non-interactable button still blocks what is under it. Wheel and drags scroll the
@@ -150,6 +150,8 @@ public sealed class UIEventSystem : IWorldSystem
         {
             if (c is Graphic g && g.enabled && g.RaycastTarget) return true;
             if (c is Button) return true;
+            // A scroll view takes wheel and drags over all of its rectangle, like a viewport image would.
+            if (c is ScrollRect { enabled: true }) return true;
         }
         return false;
     }

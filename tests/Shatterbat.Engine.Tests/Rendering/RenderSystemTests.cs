@@ -181,6 +181,22 @@ public class RenderSystemTests
     }
 
     [Fact]
+    public void A_sky_that_only_has_a_colour_paints_it_overhead_lights_by_it_and_honours_the_stars_switch()
+    {
+        var night = new Material("NightSky", "Sky") { Color = new Color(0.03f, 0.04f, 0.12f) };
+        night.SetTexture("_Stars", new Texture("stars", 1, 1, new byte[4]));
+        var (top, horizon, _) = SkyMaterials.ColorsOf(night);
+        Assert.Equal(night.Color, top);
+        Assert.True(horizon.B > top.B);
+        Assert.True(SkyMaterials.ShowsStars(night));
+        night.SetFloat("_Stars", 0f);
+        Assert.False(SkyMaterials.ShowsStars(night));
+        // Raised by 5 at night, the dim sky's light stays well short of white.
+        var rs = new RenderSettings { Skybox = night, AmbientIntensity = 6f };
+        Assert.InRange(rs.EffectiveAmbient().R, 0.1f, 0.6f);
+    }
+
+    [Fact]
     public void The_night_sky_brings_its_own_dim_ambient_so_raised_intensity_stays_readable()
     {
         var rs = new RenderSettings { Skybox = SkyMaterials.Night(), AmbientIntensity = 6f };

@@ -129,6 +129,22 @@ public class PointerTests
     }
 
     [Fact]
+    public void The_wheel_scrolls_a_view_without_a_background_image_between_its_items()
+    {
+        var s = new UITestScene(1920, 1080);
+        var view = s.Element("view", s.CanvasObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 400f));
+        var scroll = view.AddComponent<ScrollRect>();
+        var content = s.Element("content", view, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 2000f));
+        scroll.Content = content.GetComponent<RectTransform>();
+        s.Button("item", content, new Vector2(-200f, 0f), new Vector2(100f, 100f));
+        s.Runtime.RunFrame();
+        s.Runtime.Input.MoveTo(new Vector2(1060f, 540f));
+        s.Runtime.Input.Wheel(-1f);
+        s.Runtime.RunFrame();
+        Assert.Equal(120f, scroll.Content!.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
     public void Content_scrolled_out_of_the_view_cannot_be_clicked()
     {
         var s = new UITestScene(1920, 1080);

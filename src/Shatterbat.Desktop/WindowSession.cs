@@ -1,0 +1,128 @@
+using Raylib_cs;
+using Shatterbat.Desktop.Audio;
+using Shatterbat.Desktop.Input;
+using Shatterbat.Desktop.Rendering;
+using Shatterbat.Engine.Platform;
+using Shatterbat.Engine.Rendering;
+using Shatterbat.Engine.Scene;
+using static Raylib_cs.Raylib;
+
+namespace Shatterbat.Desktop;
+
+/// <summary>
+/// An open window with its renderer, fonts, audio device and input: resizable, 60 fps by default, no MSAA
+/// (llvmpipe pays dearly for it), Escape left to the game, F11 and Alt+Enter toggling full screen. Attach a
+/// world to draw it; dispose to free the GPU and audio objects and close the window, in that order.
+/// </summary>
+internal sealed class WindowSession : IDisposable
+{
+    private readonly WindowOptions _options;
+    private readonly FontLibrary _fonts;
+    private readonly RaylibRenderBackend _backend;
+    private readonly RaylibAudioOutput _audio;
+    private readonly RaylibInputSource _input = new();
+    private readonly RenderSystem _renderSystem;
+    private readonly System.Diagnostics.Stopwatch _fpsClock = System.Diagnostics.Stopwatch.StartNew();
+    private int _framesSinceReport;
+    private int _windowedWidth, _windowedHeight;
+
+    private WindowSession(WindowOptions options, GameLog log)
+    {
+        _options = options;
+        _windowedWidth = options.Width;
+        _windowedHeight = options.Height;
+        _fonts = new FontLibrary(log.Info);
+        _backend = new RaylibRenderBackend(_fonts);
+        _audio = new RaylibAudioOutput(log);
+        _renderSystem = new RenderSystem(_backend);
+    }
+
+    /// <summary>Opens the window, or logs why it cannot and returns null.</summary>
+    public static WindowSession? Open(WindowOptions options, GameLog log)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady())
+        {
+            log.Error("The window could not be opened (is a display available?).");
+            return null;
+        }
+        SetWindowMinSize(320, 180);
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(options.TargetFps);
+        var session = new WindowSession(options, log);
+        if (options.Fullscreen) session.ToggleFullscreenMode();
+        return session;
+    }
+
+    /// <summary>Set once the player closed the window.</summary>
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>Draws <paramref name="world"/> here (and plays its sounds); with <paramref name="takeInput"/> the window's keys and mouse drive it.</summary>
+    public void Attach(World world, bool takeInput)
+    {
+        if (takeInput) world.InputSource = _input;
+        world.Audio.Output = _audio;
+        world.AddSystem(_renderSystem);
+        UpdateScreenSize(world);
+    }
+
+    public void Detach(World world)
+    {
+        if (world.InputSource == _input) world.InputSource = null;
+        if (world.Audio.Output == _audio) world.Audio.Output = null;
+        world.RemoveSystem(_renderSystem);
+    }
+
+    /// <summary>One frame: follow the window's size, tick the world (it draws and presents), handle full screen and close.</summary>
+    public void RunFrame(World world, float? frameTime)
+    {
+        UpdateScreenSize(world);
+        world.Tick(frameTime ?? GetFrameTime());
+        if (_input.FullscreenToggleRequested)
+        {
+            _input.FullscreenToggleRequested = false;
+            ToggleFullscreenMode();
+        }
+        if (WindowShouldClose()) CloseRequested = true;
+        _framesSinceReport++;
+        if (_options.ReportFps && _fpsClock.Elapsed.TotalSeconds >= 2.0)
+        {
+            Console.WriteLine($"fps {_framesSinceReport / _fpsClock.Elapsed.TotalSeconds:F1}");
+            _framesSinceReport = 0;
+            _fpsClock.Restart();
+        }
+    }
+
+    private static void UpdateScreenSize(World world)
+    {
+        world.ScreenWidth = Math.Max(1, GetScreenWidth());
+        world.ScreenHeight = Math.Max(1, GetScreenHeight());
+    }
+
+    private void ToggleFullscreenMode()
+    {
+        if (!IsWindowFullscreen())
+        {
+            _windowedWidth = GetScreenWidth();
+            _windowedHeight = GetScreenHeight();
+            int m = GetCurrentMonitor();
+            SetWindowSize(GetMonitorWidth(m), GetMonitorHeight(m));
+            ToggleFullscreen();
+        }
+        else
+        {
+            ToggleFullscreen();
+            SetWindowSize(_windowedWidth, _windowedHeight);
+        }
+    }
+
+    public void Dispose()
+    {
+        _audio.Dispose();
+        _backend.Dispose();
+        _fonts.Dispose();
+        CloseWindow();
+    }
+}
