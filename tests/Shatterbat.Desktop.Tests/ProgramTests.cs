@@ -13,7 +13,7 @@ public class ProgramTests
     [InlineData(null, false, 0, 0)]
     public void Sizes_parse_as_width_x_height_within_bounds(string? text, bool ok, int w, int h)
     {
-        Assert.Equal(ok, Program.TryParseSize(text, out int width, out int height));
+        Assert.Equal(ok, DiagnosticLaunch.TryParseSize(text, out int width, out int height));
         if (ok) Assert.Equal((w, h), (width, height));
     }
 }

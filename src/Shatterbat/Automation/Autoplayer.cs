@@ -5,7 +5,6 @@ using Shatterbat.Engine.Input;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.game;
-using Shatterbat.menus;
 
 namespace Shatterbat.Automation;
 
@@ -35,28 +34,7 @@ public sealed partial class Autoplayer
     /// <summary>Starts level <paramref name="levelIndex"/> the way its level button does: UIFuncs.SetLevel with the button object.</summary>
     public void StartLevel(int levelIndex)
     {
-        W.Time.TimeScale = 1f;
-        if (W.ActiveSceneIndex != 0)
-        {
-            W.LoadScene(0);
-            _driver.Runtime.RunFrame();
-        }
-        _driver.Runtime.RunFrames(2);
-        var selection = W.FindObjectsOfType<LevelSelection>(includeInactive: true).FirstOrDefault()
-            ?? throw new InvalidOperationException("the menu has no level selection screen");
-        var ui = W.FindObjectsOfType<UIFuncs>(includeInactive: true).FirstOrDefault()
-            ?? throw new InvalidOperationException("the menu has no UIFuncs");
-        // Show the level list so its buttons are numbered and named, as a player opening it would.
-        if (!selection.GameObject.ActiveInHierarchy)
-        {
-            var panel = selection.GameObject;
-            for (var t = panel.Transform; t != null; t = t.Parent) if (!t.GameObject.ActiveSelf) t.GameObject.SetActive(true);
-            _driver.Runtime.RunFrame();
-        }
-        var button = selection.Transform.GetChild(levelIndex).GameObject;
-        ui.SetLevel(button);
-        _driver.Runtime.RunFrames(3);
-        if (W.ActiveSceneIndex != 1) throw new InvalidOperationException($"level {levelIndex + 1} did not start");
+        LevelStarter.Start(W, levelIndex, _driver.Runtime.RunFrame);
         _motion.Clear();
         _readySince = null;
     }

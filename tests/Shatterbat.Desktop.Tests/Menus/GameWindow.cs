@@ -18,7 +18,7 @@ internal sealed partial class GameWindow : IDisposable
     private (int X, int Y, int Width, int Height) _window;
 
     /// <summary>The game as the build of this test put it next to the test.</summary>
-    public static string GameBinary => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Shatterbat.Desktop.exe" : "Shatterbat.Desktop");
+    public static string GameBinary => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "shatterbat.exe" : "shatterbat");
 
     public GameWindow(int width = 1280, int height = 720)
     {

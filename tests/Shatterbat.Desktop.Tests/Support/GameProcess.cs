@@ -26,7 +26,7 @@ public sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        psi.ArgumentList.Add(System.IO.Path.Combine(AppContext.BaseDirectory, "Shatterbat.Desktop.dll"));
+        psi.ArgumentList.Add(System.IO.Path.Combine(AppContext.BaseDirectory, "shatterbat.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add("--window-title");
         psi.ArgumentList.Add(Title);

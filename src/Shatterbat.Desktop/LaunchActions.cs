@@ -1,0 +1,70 @@
+using Shatterbat.Automation;
+using Shatterbat.Desktop.Cli;
+using Shatterbat.Engine.Hosting;
+using Shatterbat.Engine.Platform;
+
+namespace Shatterbat.Desktop;
+
+/// <summary>What each command of the command line does: the window, the autoplayer, scripts.</summary>
+public sealed class LaunchActions : ILaunchActions
+{
+    public int RunWindow(WindowLaunch o)
+    {
+        var options = Options(o.Size, o.DataDir, o.Seed) with { Fullscreen = o.Fullscreen };
+        return new WindowHost(options).Run(afterStart: world =>
+        {
+            // Silence this run only; the saved sound switch stays as the player left it.
+            if (o.Mute) world.Audio.Output = null;
+            if (o.Level is int level) LevelStarter.Start(world, level - 1, () => world.Tick(1f / 60f));
+        });
+    }
+
+    public int Autoplay(AutoplayLaunch launch)
+    {
+        var o = launch.Options;
+        if (!launch.Window) return AutoplaySession.Run(o, Console.Out, Console.Error);
+        using var log = new GameLog(Console.Error, null);
+        var (world, store) = AutoplaySession.CreateWorld(o, log);
+        try
+        {
+            var runtime = new HeadlessRuntime(world);
+            List<AutoplayRow>? rows = null;
+            int code = new WindowHost(Options(null, o.DataDirectory, o.Seed)).Watch(runtime, () => rows = AutoplaySession.Play(runtime, o, Console.Out));
+            if (code != 0 || rows == null) return code == 0 ? 1 : code;
+            AutoplaySession.WriteTable(rows, Console.Out);
+            if (o.JsonPath != null) AutoplaySession.WriteJson(rows, o.JsonPath);
+            return 0;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"shatterbat: autoplay stopped: {ex.Message}");
+            return 1;
+        }
+        finally
+        {
+            store?.Dispose();
+        }
+    }
+
+    public int RunScript(ScriptLaunch o)
+    {
+        int seed = o.Seed ?? 1;
+        if (!o.Window) return ScriptSession.RunHeadless(o.File, seed, o.DataDir, o.DumpFile, Console.Out, Console.Error);
+        using var log = new GameLog(Console.Error, null);
+        var (world, store) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = seed, DataDirectory = o.DataDir }, log);
+        try
+        {
+            var runtime = new HeadlessRuntime(world);
+            int result = 0;
+            int code = new WindowHost(Options(null, o.DataDir, seed)).Watch(runtime, () => result = ScriptSession.Run(runtime, o.File, o.DumpFile, Console.Out, Console.Error));
+            return code != 0 ? code : result;
+        }
+        finally
+        {
+            store?.Dispose();
+        }
+    }
+
+    private static WindowOptions Options((int W, int H)? size, string? dataDir, int? seed) =>
+        new() { Width = size?.W ?? 1280, Height = size?.H ?? 720, DataDir = dataDir, Seed = seed };
+}
