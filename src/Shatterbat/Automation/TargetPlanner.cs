@@ -90,11 +90,13 @@ public static class TargetPlanner
     {
         if (enemies.Count == 0) return true;
         var hitPoint = AimSolver.PointAt(origin, dir, speed, gravity, from);
-        // A ball glancing off what it hits can go sideways: keep clear of enemies standing close beside or behind.
+        // A ball glancing off what it hits can go sideways: keep clear of enemies standing close beside or
+        // behind. Off something light (a bottle) it flies on far; a heavy barrel stops it short.
+        float hazard = (target.GetComponent<Rigidbody>()?.Mass ?? 1f) >= 3f ? 1.5f : 4.5f;
         foreach (var e in careful ? enemies : [])
         {
             var d = e.Transform.Position - hitPoint;
-            if (d.Z > -1.5f && new Vector2(d.X, d.Z).Length() < 4.5f) return false;
+            if (d.Z > -1.5f && new Vector2(d.X, d.Z).Length() < hazard) return false;
         }
         var velocity = dir * speed + gravity * from;
         // Straight on (glass gives way) and slowed to half (the ball shares its push with what it hit).
