@@ -6,10 +6,9 @@ namespace Shatterbat.Content.Art;
 /// <summary>Turns generated mesh and pixel data into engine meshes and textures.</summary>
 public static class ArtConversions
 {
-    public static Mesh ToMesh(this MeshData data, string name) =>
-        new(name, data.Positions, data.Normals, data.TexCoords, data.Indices);
+    public static Mesh ToMesh(this MeshData data, string name) => new(name, data);
 
-    public static Texture ToTexture(this TextureData data) => new(data.Name, data.Width, data.Height, data.Rgba);
+    public static Texture ToTexture(this TextureData data) => new(data);
 
     /// <summary>The mesh moved and scaled so its bounding box is the unit cube around the origin, so an object's scale is its size.</summary>
     public static MeshData FitToUnitBox(this MeshData data)

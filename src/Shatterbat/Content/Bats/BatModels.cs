@@ -117,5 +117,5 @@ public static class BatModels
         return new Mesh(name, positions, normals, uv, indices);
     }
 
-    private static Mesh ToMesh(string name, MeshData data) => new(name, data.Positions, data.Normals, data.TexCoords, data.Indices);
+    private static Mesh ToMesh(string name, MeshData data) => new(name, data);
 }

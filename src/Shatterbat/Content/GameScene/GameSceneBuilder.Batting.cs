@@ -88,12 +88,12 @@ public static partial class GameSceneBuilder
         var mesh = assets.Mesh("Baseball", () =>
         {
             var d = MeshFactory.Sphere(WorldLayout.BallRadius, 12, 18);
-            return new Mesh("Baseball", d.Positions, d.Normals, d.TexCoords, d.Indices);
+            return new Mesh("Baseball", d);
         });
         var material = assets.Material("Baseball", () =>
         {
             var t = TextureFactory.Baseball(128);
-            return new Material("Baseball", "Lit") { MainTexture = assets.Texture("Baseball", () => new Texture("Baseball", t.Width, t.Height, t.Rgba)) };
+            return new Material("Baseball", "Lit") { MainTexture = assets.Texture("Baseball", () => new Texture(t)) };
         });
         return new ObjectTemplate("BaseBall", go =>
         {

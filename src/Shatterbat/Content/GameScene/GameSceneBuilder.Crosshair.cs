@@ -72,7 +72,7 @@ public static partial class GameSceneBuilder
         crossHair.AddComponent<Image>().Sprite = ctx.Assets.Sprite("Crosshair", () =>
         {
             var t = TextureFactory.CrosshairIcon(128);
-            return new Sprite("Crosshair", ctx.Assets.Texture("Crosshair", () => new Texture("Crosshair", t.Width, t.Height, t.Rgba)));
+            return new Sprite("Crosshair", ctx.Assets.Texture("Crosshair", () => new Texture(t)));
         });
         crossHair.GetComponent<Image>()!.RaycastTarget = false;
         var follower = crossHair.AddComponent<CrossHairFollower>();
