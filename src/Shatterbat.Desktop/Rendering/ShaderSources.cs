@@ -51,11 +51,11 @@ internal static class ShaderSources
             } else if (pixelLights > 0) {
                 vec3 L = normalize(-lightDir);
                 float diff = max(dot(n, L), 0.0);
-                float spec = pow(max(dot(n, normalize(L + V)), 0.0), glass == 1 ? 96.0 : 32.0) * (glass == 1 ? 1.2 : 0.15);
-                c = base * (ambient + lightColor * diff) + lightColor * spec;
+                float specular = pow(max(dot(n, normalize(L + V)), 0.0), glass == 1 ? 96.0 : 32.0) * (glass == 1 ? 1.2 : 0.15);
+                c = base * (ambient + lightColor * diff) + lightColor * specular;
                 if (glass == 1) {
                     float rim = pow(1.0 - abs(dot(n, V)), 3.0);
-                    alpha = clamp(alpha + rim * 0.45 + spec * 0.6, 0.0, 1.0);
+                    alpha = clamp(alpha + rim * 0.45 + specular * 0.6, 0.0, 1.0);
                     c += vec3(rim * 0.25);
                 }
             } else {
