@@ -116,8 +116,10 @@ public sealed partial class RenderSystem : IRenderSystem
     {
         var go = r.GameObject;
         if (go.IsDestroyed) return;
-        foreach (var c in go.Components.ToArray())
-            if (c is Behaviour b && b.Awoken && b.IsActiveAndEnabled) Behaviour.RunWillRender(b, cam);
+        // Indexed, not copied: this runs for every visible renderer every frame (hundreds of shatter pieces).
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && b.Awoken && b.IsActiveAndEnabled) Behaviour.RunWillRender(b, cam);
     }
 
     private CameraPass MakePass(World world, Camera cam, List<MeshRenderer> visible)

@@ -97,7 +97,18 @@ public sealed partial class World
     internal void DeliverCollision(GameObject target, Physics.Collision collision)
     {
         if (target.IsDestroyed) return;
-        foreach (var c in target.Components.ToArray())
-            if (c is Behaviour b && b.Awoken) RunHook(b, "OnCollisionEnter", x => x.CallCollisionEnter(collision));
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || !b.Awoken) continue;
+            try
+            {
+                b.CallCollisionEnter(collision);
+            }
+            catch (Exception ex)
+            {
+                ReportHookFailure(b, "OnCollisionEnter", ex);
+            }
+        }
     }
 }

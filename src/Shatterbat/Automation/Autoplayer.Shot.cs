@@ -26,7 +26,7 @@ public sealed partial class Autoplayer
         _readySince ??= W.Time.Time;
         double waited = W.Time.Time - _readySince.Value;
         int patience = waited > 22 ? 3 : waited > 14 ? 2 : waited > 6 ? 1 : 0;
-        var plan = TargetPlanner.Choose(stage, _motion, camera.Transform.Position, ShotSpeed(t), W.Physics.Gravity, EstimatedLead(t, gc), patience);
+        var plan = TargetPlanner.Choose(stage, _motion, camera.Transform.Position, ShotSpeed(t), W.Physics.Gravity, EstimatedLead(), patience);
         if (plan == null) return false;
         _readySince = null;
         ShootAt(t, gc, plan.Value.Object, plan.Value.AimOffset);
@@ -105,7 +105,8 @@ public sealed partial class Autoplayer
         return distance / speed;
     }
 
-    private float EstimatedLead(ThrowBallBaseball t, GameController gc) => _shotDelay + 1.5f;
+    // Planning looks this far ahead: the toss and swing, plus a typical flight.
+    private float EstimatedLead() => _shotDelay + 1.5f;
 
     private float CanvasScale() => MathF.Min(W.ScreenWidth / Canvas.ReferenceResolution.X, W.ScreenHeight / Canvas.ReferenceResolution.Y);
 
