@@ -16,7 +16,7 @@ public static class GameSetup
     /// <summary>Resets the class-wide state of the behaviours (a fresh run in the same process).</summary>
     public static void ResetClassState()
     {
-        game.GameController.ResetClassState();
-        menus.DontDestroyObject.ResetClassState();
+        Levels.GameController.ResetClassState();
+        Menus.DontDestroyObject.ResetClassState();
     }
 }

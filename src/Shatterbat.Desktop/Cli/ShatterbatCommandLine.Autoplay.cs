@@ -1,6 +1,6 @@
 using System.CommandLine;
 using Shatterbat.Automation;
-using Shatterbat.game;
+using Shatterbat.Levels;
 
 namespace Shatterbat.Desktop.Cli;
 

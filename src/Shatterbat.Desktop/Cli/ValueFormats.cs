@@ -1,5 +1,5 @@
 using System.Globalization;
-using Shatterbat.game;
+using Shatterbat.Levels;
 
 namespace Shatterbat.Desktop.Cli;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Shatterbat.batting;
-using Shatterbat.game;
+using Shatterbat.Batting;
+using Shatterbat.Levels;
 
 namespace Shatterbat.Automation;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Shatterbat.batting;
+using Shatterbat.Batting;
 using Shatterbat.Content;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
-using Shatterbat.game;
+using Shatterbat.Levels;
 
 namespace Shatterbat.Automation;
 

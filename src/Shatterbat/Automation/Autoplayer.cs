@@ -1,10 +1,10 @@
 using System.Numerics;
-using Shatterbat.batting;
+using Shatterbat.Batting;
 using Shatterbat.Content;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
-using Shatterbat.game;
+using Shatterbat.Levels;
 
 namespace Shatterbat.Automation;
 

@@ -1,5 +1,5 @@
 using Shatterbat.Engine.Scene;
-using Shatterbat.menus;
+using Shatterbat.Menus;
 
 namespace Shatterbat.Automation;
 

@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.Storage;
 using Shatterbat.Engine.UI;
-using Shatterbat.game;
+using Shatterbat.Levels;
 
 namespace Shatterbat.Automation;
 

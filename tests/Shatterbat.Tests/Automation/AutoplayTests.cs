@@ -2,8 +2,8 @@ using System.Text.Json;
 using Shatterbat.Automation;
 using Shatterbat.Engine.Hosting;
 using Shatterbat.Engine.Platform;
-using Shatterbat.game;
-using Shatterbat.Tests.GameFlow;
+using Shatterbat.Levels;
+using Shatterbat.Tests.Levels;
 
 namespace Shatterbat.Tests.Automation;
 

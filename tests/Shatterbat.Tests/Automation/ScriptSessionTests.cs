@@ -2,7 +2,7 @@ using System.Text.Json;
 using Shatterbat.Automation;
 using Shatterbat.Engine.Hosting;
 using Shatterbat.Engine.Platform;
-using Shatterbat.Tests.GameFlow;
+using Shatterbat.Tests.Levels;
 
 namespace Shatterbat.Tests.Automation;
 
@@ -81,8 +81,8 @@ public sealed class ScriptSessionTests : IDisposable
         Assert.Contains(driver.ClickableButtons(), b => b.GameObject.Name == "PlayButton");
 
         runner.Run(ScriptParser.Parse("click PlayButton\nclick 1\nwait 1.5\naim 700 400"));
-        var thrower = rt.World.FindObjectOfType<batting.ThrowBallBaseball>()!;
-        Assert.Equal(1, rt.World.FindWithTag("GameController")!.GetComponent<game.GameController>()!.selectedLevel);
+        var thrower = rt.World.FindObjectOfType<Shatterbat.Batting.ThrowBallBaseball>()!;
+        Assert.Equal(1, rt.World.FindWithTag("GameController")!.GetComponent<Shatterbat.Levels.GameController>()!.selectedLevel);
         Assert.True(thrower.XSet && thrower.YSet);
         var stop = thrower.crossHair!.Transform.Position;
         Assert.InRange(stop.X, 690, 710);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shatterbat.batting;
+using Shatterbat.Batting;
 using Shatterbat.Content;
 using Shatterbat.Content.Bats;
 using Shatterbat.Engine.Animation;
@@ -8,7 +8,7 @@ using Shatterbat.Engine.Hosting;
 using Shatterbat.Engine.Physics;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
-using Shatterbat.physics;
+using Shatterbat.Targets;
 using Xunit.Abstractions;
 
 namespace Shatterbat.Tests.Batting;

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Shatterbat.batting;
+using Shatterbat.Batting;
 using Shatterbat.Engine.Animation;
 using Shatterbat.Engine.Hosting;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.Physics;
 using Shatterbat.Engine.Scene;
-using Shatterbat.game;
+using Shatterbat.Levels;
 using Shatterbat.Tests.Support;
 
 namespace Shatterbat.Tests.Batting;

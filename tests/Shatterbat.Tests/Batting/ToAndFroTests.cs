@@ -1,8 +1,8 @@
 using System.Numerics;
-using Shatterbat.batting;
+using Shatterbat.Batting;
 using Shatterbat.Engine.Hosting;
 using Shatterbat.Engine.Scene;
-using Shatterbat.game;
+using Shatterbat.Levels;
 
 namespace Shatterbat.Tests.Batting;
 

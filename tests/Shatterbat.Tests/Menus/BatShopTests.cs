@@ -1,6 +1,6 @@
 using Shatterbat.Engine.UI;
-using Shatterbat.game;
-using Shatterbat.Tests.GameFlow;
+using Shatterbat.Levels;
+using Shatterbat.Tests.Levels;
 
 namespace Shatterbat.Tests.Menus;
 

@@ -1,6 +1,6 @@
-using Shatterbat.batting;
+using Shatterbat.Batting;
 using Shatterbat.Engine.Input;
-using Shatterbat.Tests.GameFlow;
+using Shatterbat.Tests.Levels;
 
 namespace Shatterbat.Tests.Menus;
 

@@ -1,8 +1,8 @@
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Storage;
 using Shatterbat.Engine.UI;
-using Shatterbat.game;
-using Shatterbat.Tests.GameFlow;
+using Shatterbat.Levels;
+using Shatterbat.Tests.Levels;
 
 namespace Shatterbat.Tests.Menus;
 

@@ -1,8 +1,8 @@
 using Shatterbat.Content;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.UI;
-using Shatterbat.menus;
-using Shatterbat.Tests.GameFlow;
+using Shatterbat.Menus;
+using Shatterbat.Tests.Levels;
 
 namespace Shatterbat.Tests.Menus;
 

@@ -3,8 +3,8 @@ using Shatterbat.Engine.Input;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.Storage;
 using Shatterbat.Engine.UI;
-using Shatterbat.game;
-using Shatterbat.menus;
+using Shatterbat.Levels;
+using Shatterbat.Menus;
 using Shatterbat.Tests.Support;
 
 namespace Shatterbat.Tests.Menus;

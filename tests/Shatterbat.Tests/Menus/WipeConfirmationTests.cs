@@ -1,8 +1,8 @@
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.Storage;
-using Shatterbat.game;
-using Shatterbat.menus;
-using Shatterbat.Tests.GameFlow;
+using Shatterbat.Levels;
+using Shatterbat.Menus;
+using Shatterbat.Tests.Levels;
 
 namespace Shatterbat.Tests.Menus;
 

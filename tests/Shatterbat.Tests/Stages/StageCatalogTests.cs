@@ -1,5 +1,5 @@
 using Shatterbat.Content.StageFormat;
-using Shatterbat.game;
+using Shatterbat.Levels;
 
 namespace Shatterbat.Tests.Stages;
 

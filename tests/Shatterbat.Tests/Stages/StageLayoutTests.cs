@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shatterbat.Content;
 using Shatterbat.Content.StageFormat;
-using Shatterbat.game;
+using Shatterbat.Levels;
 using static Shatterbat.Tests.Stages.StageGeometry;
 
 namespace Shatterbat.Tests.Stages;

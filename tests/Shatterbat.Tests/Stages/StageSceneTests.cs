@@ -1,5 +1,5 @@
 using Shatterbat.Engine.Scene;
-using Shatterbat.game;
+using Shatterbat.Levels;
 using Shatterbat.Tests.Support;
 
 namespace Shatterbat.Tests.Stages;

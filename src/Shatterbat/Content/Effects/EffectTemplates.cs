@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
-using Shatterbat.physics;
+using Shatterbat.Targets;
 
 namespace Shatterbat.Content.Effects;
 

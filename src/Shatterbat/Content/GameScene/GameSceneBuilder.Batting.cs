@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shatterbat.batting;
+using Shatterbat.Batting;
 using Shatterbat.Content.Bats;
 using Shatterbat.Engine.Audio;
 using Shatterbat.Engine.Audio.Synth;
@@ -7,8 +7,8 @@ using Shatterbat.Engine.Physics;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Rendering.Procedural;
 using Shatterbat.Engine.Scene;
-using Shatterbat.game;
-using Shatterbat.physics;
+using Shatterbat.Levels;
+using Shatterbat.Targets;
 
 namespace Shatterbat.Content.GameScene;
 

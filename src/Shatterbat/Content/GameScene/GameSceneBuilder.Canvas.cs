@@ -5,8 +5,8 @@ using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Rendering.Procedural;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
-using Shatterbat.game;
-using Shatterbat.menus;
+using Shatterbat.Levels;
+using Shatterbat.Menus;
 using Color = Shatterbat.Engine.Rendering.Color;
 
 namespace Shatterbat.Content.GameScene;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Shatterbat.batting;
+using Shatterbat.Batting;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Rendering.Procedural;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
-using Shatterbat.game;
+using Shatterbat.Levels;
 
 namespace Shatterbat.Content.GameScene;
 

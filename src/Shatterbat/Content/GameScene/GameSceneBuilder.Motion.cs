@@ -1,6 +1,6 @@
 using Shatterbat.Content.StageFormat;
 using Shatterbat.Engine.Scene;
-using Shatterbat.physics;
+using Shatterbat.Targets;
 
 namespace Shatterbat.Content.GameScene;
 

@@ -5,8 +5,8 @@ using Shatterbat.Engine.Audio;
 using Shatterbat.Engine.Physics;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
-using Shatterbat.batting;
-using Shatterbat.physics;
+using Shatterbat.Batting;
+using Shatterbat.Targets;
 
 namespace Shatterbat.Content.GameScene;
 

@@ -1,5 +1,5 @@
 using Shatterbat.Engine.Scene;
-using Shatterbat.game;
+using Shatterbat.Levels;
 
 namespace Shatterbat.Content.GameScene;
 

@@ -3,7 +3,7 @@ using Shatterbat.Content.Bats;
 using Shatterbat.Engine.Animation;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
-using Shatterbat.menus;
+using Shatterbat.Menus;
 
 namespace Shatterbat.Content.MenuScene;
 

@@ -1,8 +1,8 @@
 using Shatterbat.Engine.Audio.Synth;
 using Shatterbat.Engine.Scene;
-using Shatterbat.game;
-using Shatterbat.menus;
-using Shatterbat.physics;
+using Shatterbat.Levels;
+using Shatterbat.Menus;
+using Shatterbat.Targets;
 
 namespace Shatterbat.Content.MenuScene;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
-using Shatterbat.game;
-using Shatterbat.menus;
+using Shatterbat.Levels;
+using Shatterbat.Menus;
 
 namespace Shatterbat.Content.MenuScene;
 

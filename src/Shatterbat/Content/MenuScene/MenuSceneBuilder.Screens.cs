@@ -1,8 +1,8 @@
 using System.Numerics;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
-using Shatterbat.game;
-using Shatterbat.menus;
+using Shatterbat.Levels;
+using Shatterbat.Menus;
 
 namespace Shatterbat.Content.MenuScene;
 

@@ -4,8 +4,8 @@ using Shatterbat.Content.Bats;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
-using Shatterbat.game;
-using Shatterbat.menus;
+using Shatterbat.Levels;
+using Shatterbat.Menus;
 
 namespace Shatterbat.Content.MenuScene;
 

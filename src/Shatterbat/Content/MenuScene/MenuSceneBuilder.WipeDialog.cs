@@ -2,7 +2,7 @@ using System.Numerics;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
-using Shatterbat.menus;
+using Shatterbat.Menus;
 
 namespace Shatterbat.Content.MenuScene;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Shatterbat.game;
+using Shatterbat.Levels;
 
 namespace Shatterbat.Content.StageFormat;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Shatterbat.game;
+using Shatterbat.Levels;
 
 namespace Shatterbat.Content.StageFormat;
 

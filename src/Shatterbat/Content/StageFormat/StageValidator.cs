@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shatterbat.game;
+using Shatterbat.Levels;
 
 namespace Shatterbat.Content.StageFormat;
 

@@ -1,0 +1,53 @@
+using Shatterbat.Engine.Audio;
+
+namespace Shatterbat.Batting;
+
+public sealed partial class ThrowBallBaseball
+{
+    private void Swing()
+    {
+        ballInAir = false;
+        // Clips 2 .. n−2: the last clip is never picked (with three clips, always clip 2).
+        int k = World.Random.Range(2, baseBallBatAnims.Count - 1);
+        baseballBat!.clip = baseBallBatAnims[k];
+        baseballBat.Play();
+        PlayOnBat(batSwingClips);
+        ShowTrails(true);
+        Invoke(Shoot, 0.1f);
+    }
+
+    private void baseBallIdleFnc()
+    {
+        ShowTrails(false);
+        baseballBat!.clip = baseBallBatAnims[0];
+        baseballBat.Play();
+    }
+
+    private void baseBallIdleChange()
+    {
+        if (!XSet)
+        {
+            ShowTrails(true);
+            baseballBat!.clip = baseBallBatAnims[1];
+            baseballBat.Play();
+            PlayOnBat(batSwingClips);
+            Invoke(baseBallIdleFnc, 1f);
+        }
+        Invoke(baseBallIdleChange, World.Random.Range(5, 10));
+    }
+
+    private void PlayOnBat(List<AudioClip> clips)
+    {
+        var source = baseballBat!.GetComponent<AudioSource>()!;
+        source.clip = clips[World.Random.Range(0, clips.Count)];
+        source.Play();
+    }
+
+    // Children 3 and 4 of a bat model are its swing trails.
+    private void ShowTrails(bool shown)
+    {
+        var bat = baseballBat!.Transform;
+        bat.GetChild(3).GameObject.SetActive(shown);
+        bat.GetChild(4).GameObject.SetActive(shown);
+    }
+}

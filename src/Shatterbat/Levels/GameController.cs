@@ -1,0 +1,90 @@
+using Shatterbat.Engine.Audio;
+using Shatterbat.Engine.Scene;
+using Shatterbat.Engine.UI;
+
+namespace Shatterbat.Levels;
+
+/// <summary>
+/// The level state record and owner of the result sequences. One instance lives for the whole run on the
+/// "GameManager" object (tagged "GameController"); every other behaviour reaches it there.
+/// </summary>
+public sealed partial class GameController : Behaviour
+{
+    public List<AudioClip> woodBreakClips = new();
+    public List<AudioClip> floorHitClips = new();
+    public List<AudioClip> bottleHitClips = new();
+    public List<AudioClip> ballRollClips = new();
+    public List<AudioClip> ballThrowClips = new();
+    public List<AudioClip> woodHitClips = new();
+    public List<object> camAnims = new();
+    public AudioSource? levelPassedMusic;
+    public AudioSource? levelFailedMusic;
+    public AudioSource? gameMusic;
+    public AudioSource? btnClickSFX;
+    public AudioSource? btnClick2SFX;
+    public AudioSource? batDropSFX;
+    public AudioSource? coinSFX;
+    public static int timesPlayed;
+    public bool gameOverCalled;
+    public bool levelPassed;
+    public bool levelSelectionClicked;
+    public bool enemyHit;
+    public bool gameOver;
+    public bool lockLevelPassedFailed;
+    public bool isBonus;
+    public bool isDelayedGameOver;
+    public static int playerCoins;
+    public static int hs;
+    public static string highScoreKEY = "HSKey";
+    public static string levelsPassedKEY = "levelsPassedKey";
+    public static string batsBoughtKEY = "batsBoughtKEY";
+    public static string selectedBatKEY = "selectedBatKEY";
+    public static string totalScoreKEY = "totalScoreKey";
+    public static string playerCoinsKEY = "playerCoinsKEY";
+    public int totalTargets;
+    public int selectedLevel;
+    public int selectedBat;
+    public int totalBalls;
+    public int totalTime;
+    public int totalLevelsPassed;
+    public int crossHairSpeed = 300;
+    public int confettiCalled;
+    private int coinsWon;
+    private object? sm;
+    public TextLabel? lvlTxt;
+    public TextLabel? targetsTxt;
+    public TextLabel? ballsLeftTxt;
+    public TextLabel? impactForceTxt;
+    public TextLabel? totalCoinsTxt;
+    public TextLabel? buyTotalCoinsTxt;
+    public GameObject? canvasMain;
+    public ObjectTemplate? ballHole;
+    public ObjectTemplate? woodHitEffect;
+    public ObjectTemplate? woodBoxBreakEffect;
+    public ObjectTemplate? bonusBottleEffect;
+    public ObjectTemplate? enemyHitEffect;
+    public ObjectTemplate? freezeHitEffect;
+    public ObjectTemplate? coinsEarned;
+    public GameObject? gameOverPanel;
+    public GameObject? levelPassedPanel;
+    public GameObject? TutorialPanel;
+    public GameObject? gameplayPanel;
+    public GameObject? confetti;
+    public GameObject? menuBats;
+    public LevelManager? lM;
+    public float levelOverCheckTimer = 4.5f;
+
+    /// <summary>Puts the class-wide fields back to their first-use values (tests start each run fresh).</summary>
+    public static void ResetClassState()
+    {
+        timesPlayed = 0;
+        playerCoins = 0;
+        hs = 0;
+        highScoreKEY = "HSKey";
+        levelsPassedKEY = "levelsPassedKey";
+        batsBoughtKEY = "batsBoughtKEY";
+        selectedBatKEY = "selectedBatKEY";
+        totalScoreKEY = "totalScoreKey";
+        playerCoinsKEY = "playerCoinsKEY";
+    }
+}

@@ -1,0 +1,18 @@
+using Shatterbat.Engine.Input;
+using Shatterbat.Engine.Scene;
+
+namespace Shatterbat.Levels;
+
+/// <summary>Keyboard shortcuts of the game scene: P or Escape pauses and resumes, R plays the level again.</summary>
+public sealed class PauseResetKeys : Behaviour
+{
+    public LevelManager? lM;
+
+    protected override void Update()
+    {
+        if (lM == null) return;
+        var input = World.Input;
+        if (input.GetKeyDown(Key.P) || input.GetKeyDown(Key.Escape)) lM.PauseToggle();
+        else if (input.GetKeyDown(Key.R)) lM.ResetLevel();
+    }
+}

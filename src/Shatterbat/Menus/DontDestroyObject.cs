@@ -1,0 +1,26 @@
+using Shatterbat.Engine.Scene;
+
+namespace Shatterbat.Menus;
+
+/// <summary>
+/// Keeps its object alive across scene loads as a single instance: the first copy lives for the whole run,
+/// and each later copy (brought by a reload of its scene) removes itself at the end of its first frame.
+/// </summary>
+public sealed class DontDestroyObject : Behaviour
+{
+    private static DontDestroyObject? _instance;
+
+    protected override void Awake()
+    {
+        if (IsAlive(_instance) && _instance != this) Destroy(GameObject);
+        else _instance = this;
+        World.DontDestroyOnLoad(GameObject);
+    }
+
+    // A copy left behind by another world (an earlier run in the same process) is not alive in this one.
+    private bool IsAlive(DontDestroyObject? other) =>
+        other != null && other.World == World && !other.GameObject.IsDestroyed && !other.GameObject.IsDestroyPending;
+
+    /// <summary>Forgets the surviving instance (a fresh run in the same process).</summary>
+    public static void ResetClassState() => _instance = null;
+}

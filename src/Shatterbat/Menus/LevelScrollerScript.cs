@@ -1,0 +1,14 @@
+using Shatterbat.Engine.Scene;
+
+namespace Shatterbat.Menus;
+
+/// <summary>
+/// Holder of the level list's scroll bar state. It does no work of its own: the list is paged by
+/// <see cref="LevelSelection"/> and <see cref="ContentPager"/>.
+/// </summary>
+public sealed class LevelScrollerScript : Behaviour
+{
+    public GameObject? scrollbar;
+    private float scroll_pos;
+    private float[] pos = Array.Empty<float>();
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Shatterbat.Engine.Physics;
+using Shatterbat.Levels;
+
+namespace Shatterbat.Targets;
+
+public sealed partial class BreakScript
+{
+    private const float FallShatterHeight = -8f;
+
+    /// <summary>Finds the level controller and settings; without a "GameController" object the breakable stays unprepared.</summary>
+    protected override void Awake()
+    {
+        if (World.FindWithTag("GameController") == null) return;
+        var gameManager = World.Find("GameManager")!;
+        gC = gameManager.GetComponent<GameController>();
+        gS = gameManager.GetComponent<GameSettings>();
+        levelObj = World.Find("Levels")!.Transform;
+        explosionForce = Tag == "Explosive" ? 25f : 15f;
+        cubesPivotDistance = cubeSize * cubesInRow * 0.5f;
+        cubesPivot = new Vector3(cubesPivotDistance, cubesPivotDistance, cubesPivotDistance);
+    }
+
+    // A target knocked out of the stage counts as broken without ever being hit.
+    protected override void Update()
+    {
+        if (Transform.Position.Y < FallShatterHeight) explode();
+    }
+
+    // Breaking is decided by the ball, never by the object's own contacts.
+    protected override void OnCollisionEnter(Collision collision) { }
+}

@@ -1,9 +1,0 @@
-using Shatterbat.Engine.Scene;
-
-namespace Shatterbat.physics;
-
-/// <summary>Global tuning on "GameManager": the impact speed a ball must exceed to break or dent anything.</summary>
-public sealed partial class GameSettings : Behaviour
-{
-    public float glassCollisionBreakLimit = 50f;
-}
