@@ -23,6 +23,15 @@ public sealed class GameSceneContext
     /// <summary>The main canvas "Canvas" (made by the canvas part).</summary>
     public GameObject? Canvas { get; set; }
 
+    /// <summary>The failure panel: a feature adds its button with <c>UiKit.PanelButton</c> after the built-in ones.</summary>
+    public Menus.GamePanel? FailurePanel { get; set; }
+
+    /// <summary>The level-passed panel ("Next" first).</summary>
+    public Menus.GamePanel? PassedPanel { get; set; }
+
+    /// <summary>The pause overlay (Resume, Restart, Levels; room for more).</summary>
+    public Menus.GamePanel? PauseOverlay { get; set; }
+
     /// <summary>Objects other parts may look up by a role name (for example "impactForceTxt").</summary>
     public Dictionary<string, object> Parts { get; } = new(StringComparer.Ordinal);
 }
