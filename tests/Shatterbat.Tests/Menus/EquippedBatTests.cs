@@ -36,7 +36,7 @@ public sealed class EquippedBatTests
 
         menu.Press(Key.Space);
         menu.Press(Key.Space);
-        Assert.True(menu.Host.Runtime.RunUntil(() => thrower.baseballBat.clip?.Name.StartsWith("Swing", StringComparison.Ordinal) == true, 6f),
+        Assert.True(menu.Host.Runtime.RunUntil(() => thrower.baseballBat.Clip?.Name.StartsWith("Swing", StringComparison.Ordinal) == true, 6f),
             "the equipped bat never swung");
         Assert.True(thrower.baseballBat.IsPlaying);
         Assert.Equal("Ball Park", thrower.baseballBat.GameObject.Name);
