@@ -5,7 +5,6 @@ using Shatterbat.Tests.Support;
 
 namespace Shatterbat.Tests.Levels;
 
-[Collection(ClassStateCollection.Name)]
 public sealed class LevelSetUpTests
 {
     [Theory]

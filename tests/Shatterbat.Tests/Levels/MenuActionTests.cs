@@ -10,7 +10,6 @@ using Shatterbat.Tests.Support;
 
 namespace Shatterbat.Tests.Levels;
 
-[Collection(ClassStateCollection.Name)]
 public sealed class MenuActionTests
 {
     private static float Volume(World w) => w.Audio.Mixer.GetFloat("volume", out var v) ? v : float.NaN;

@@ -3,7 +3,6 @@ using Shatterbat.Levels;
 
 namespace Shatterbat.Tests.Levels;
 
-[Collection(ClassStateCollection.Name)]
 public sealed class ResultSequenceTests
 {
     [Theory]

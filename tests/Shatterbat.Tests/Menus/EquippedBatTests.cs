@@ -4,7 +4,6 @@ using Shatterbat.Tests.Levels;
 
 namespace Shatterbat.Tests.Menus;
 
-[Collection(ClassStateCollection.Name)]
 public sealed class EquippedBatTests
 {
     [Fact]
