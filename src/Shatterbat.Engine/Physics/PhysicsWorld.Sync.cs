@@ -90,7 +90,7 @@ public sealed partial class PhysicsWorld
     private static bool HasEnabledCollider(BodyLink link)
     {
         foreach (var c in link.Colliders)
-            if (c.enabled) return true;
+            if (c.Enabled) return true;
         return false;
     }
 
@@ -121,7 +121,7 @@ public sealed partial class PhysicsWorld
         _colliderScratch.Clear();
         foreach (var c in link.Colliders)
         {
-            if (!c.enabled) continue;
+            if (!c.Enabled) continue;
             var shape = BuildShape(c, scale);
             if (shape == null) continue;
             _shapeScratch.Add(shape);
