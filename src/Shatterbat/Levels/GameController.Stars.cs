@@ -21,7 +21,7 @@ public sealed partial class GameController
     private void RecordStars(int[,] details)
     {
         int row = selectedLevel;
-        LastStars = details[row, LevelTable.Kind] == LevelTable.KindBonus
+        LastStars = details[row, LevelTable.Kind] == (int)LevelKind.Bonus
             ? StarRule.ForBonus(details[row, LevelTable.Targets], details[row, LevelTable.Targets] - totalTargets)
             : StarRule.ForBalls(details[row, LevelTable.Balls], details[row, LevelTable.Balls] - totalBalls);
         string key = StarRule.StarsKey(row);

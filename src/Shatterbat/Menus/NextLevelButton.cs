@@ -51,7 +51,7 @@ public sealed class NextLevelButton : Behaviour
             return;
         }
         target.Name = next.ToString(CultureInfo.InvariantCulture);
-        target.Tag = next == bonusLevelIndex ? UIFuncs.BonusLevelTag : "Untagged";
+        target.Tag = next == bonusLevelIndex ? Tags.BonusLevel : Tags.Untagged;
         uiFuncs.SetLevel(target);
     }
 

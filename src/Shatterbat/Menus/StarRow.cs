@@ -35,7 +35,7 @@ public sealed class StarRow : Behaviour
         {
             stars[i].Color = i < Shown ? earned : missing;
             // A stored row stays out of sight until the level has any stars.
-            if (level >= 0) stars[i].enabled = Shown > 0;
+            if (level >= 0 && stars[i].GameObject.ActiveSelf != Shown > 0) stars[i].GameObject.SetActive(Shown > 0);
         }
     }
 }

@@ -7,7 +7,6 @@ using Shatterbat.Menus;
 namespace Shatterbat.Tests.Levels;
 
 /// <summary>The result panels and the pause overlay: what their buttons and keys do, and when.</summary>
-[Collection(ClassStateCollection.Name)]
 public sealed class PanelFlowTests
 {
     // The bonus level's count-up runs for about 3 s (480 coins in steps of 5), long enough to leave mid-way.

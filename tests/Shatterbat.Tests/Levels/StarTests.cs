@@ -4,7 +4,6 @@ using Shatterbat.Tests.Menus;
 
 namespace Shatterbat.Tests.Levels;
 
-[Collection(ClassStateCollection.Name)]
 public sealed class StarTests
 {
     [Theory]

@@ -1,37 +1,44 @@
+using Shatterbat.Batting;
 using Shatterbat.Engine.Scene;
+using Shatterbat.Engine.UI;
+using Shatterbat.Levels;
 
 namespace Shatterbat.Content.GameScene;
 
-/// <summary>What the parts of the game-scene build hand each other.</summary>
-public sealed class GameSceneContext
+/// <summary>What the steps of the game-scene build hand each other, in the order the steps make them.</summary>
+public sealed class GameSceneContext(World world) : SceneContext(world)
 {
-    public GameSceneContext(World world)
-    {
-        World = world;
-        Assets = GameAssets.Of(world);
-    }
-
-    public World World { get; }
-    public GameAssets Assets { get; }
-
-    /// <summary>"Main Camera", tagged "MainCamera".</summary>
+    /// <summary>"Main Camera", tagged "MainCamera" (environment step).</summary>
     public GameObject MainCamera { get; set; } = null!;
 
-    /// <summary>"Levels": its children are the 30 stages, in level order, all inactive.</summary>
+    /// <summary>"Levels": its children are the 30 stages, in level order, all inactive (stages step).</summary>
     public GameObject Levels { get; set; } = null!;
 
-    /// <summary>The main canvas "Canvas" (made by the canvas part).</summary>
-    public GameObject? Canvas { get; set; }
+    // Canvas step.
+    public LevelManager LevelManager { get; set; } = null!;
+
+    /// <summary>The HUD, which hides when a result opens; its two panels hold the controls of a level.</summary>
+    public GameObject Hud { get; set; } = null!;
+
+    /// <summary>The HUD panel of ordinary levels; controls added later go here or under <see cref="TutorialPanel"/>.</summary>
+    public GameObject GameplayPanel { get; set; } = null!;
+
+    /// <summary>The HUD panel of the tutorial level.</summary>
+    public GameObject TutorialPanel { get; set; } = null!;
+
+    public GameObject FreezePanel { get; set; } = null!;
+    public GameObject CaptionPanel { get; set; } = null!;
+    public TextLabel ImpactForceText { get; set; } = null!;
+
+    /// <summary>The shooter (batting step).</summary>
+    public ThrowBallBaseball Thrower { get; set; } = null!;
 
     /// <summary>The failure panel: a feature adds its button with <c>UiKit.PanelButton</c> after the built-in ones.</summary>
-    public Menus.GamePanel? FailurePanel { get; set; }
+    public Menus.GamePanel FailurePanel { get; set; } = null!;
 
     /// <summary>The level-passed panel ("Next" first).</summary>
-    public Menus.GamePanel? PassedPanel { get; set; }
+    public Menus.GamePanel PassedPanel { get; set; } = null!;
 
-    /// <summary>The pause overlay (Resume, Restart, Levels; room for more).</summary>
-    public Menus.GamePanel? PauseOverlay { get; set; }
-
-    /// <summary>Objects other parts may look up by a role name (for example "impactForceTxt").</summary>
-    public Dictionary<string, object> Parts { get; } = new(StringComparer.Ordinal);
+    /// <summary>The pause overlay (Resume, Restart, Levels; room for more, e.g. Settings).</summary>
+    public Menus.GamePanel PauseOverlay { get; set; } = null!;
 }
