@@ -16,6 +16,16 @@ public sealed class ConfettiFall : Behaviour
     /// <summary>Height, in canvas units from the screen centre, below which a flake is gone.</summary>
     public float floor = -600f;
 
+    /// <summary>
+    /// The level-passed panel's column (half width, and the height of its top edge, from the screen centre):
+    /// once the panel shows, a flake that falls into it is gone, as if it had dropped behind the panel, so none
+    /// covers a button.
+    /// </summary>
+    public float panelHalfWidth = 410f, panelTop = 250f;
+
+    /// <summary>The level-passed panel.</summary>
+    public GameObject? panel;
+
     private readonly List<Flake> _flakes = new();
 
     private sealed class Flake
@@ -61,6 +71,7 @@ public sealed class ConfettiFall : Behaviour
         float dt = World.Time.DeltaTime;
         if (dt <= 0f) return;
         _age += dt;
+        bool behindPanel = panel != null && panel.ActiveInHierarchy;
         foreach (var f in _flakes)
         {
             if (!f.Transform.GameObject.ActiveSelf) continue;
@@ -68,7 +79,7 @@ public sealed class ConfettiFall : Behaviour
             float y = f.Start.Y - f.Speed * _age;
             f.Transform.LocalPosition = new Vector3(x, y, f.Start.Z);
             f.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, f.Phase + f.Spin * _age);
-            if (y < floor) f.Transform.GameObject.SetActive(false);
+            if (y < floor || (behindPanel && MathF.Abs(x) < panelHalfWidth && y < panelTop)) f.Transform.GameObject.SetActive(false);
         }
     }
 }

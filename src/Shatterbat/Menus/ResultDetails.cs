@@ -11,8 +11,8 @@ namespace Shatterbat.Menus;
 /// </summary>
 public sealed class ResultDetails : Behaviour
 {
-    public const string OutOfBallsText = "Out of balls: some targets are still standing";
-    public const string EnemyHitText = "An enemy was hit: leave the purple figures standing";
+    public const string OutOfBallsText = "You ran out of balls";
+    public const string EnemyHitText = "You hit an enemy: leave them standing";
 
     /// <summary>The failure reason label (failure panel only).</summary>
     public TextLabel? reason;

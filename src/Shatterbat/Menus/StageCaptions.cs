@@ -24,7 +24,7 @@ public sealed class StageCaptions : Behaviour
         int level = controller.selectedLevel;
         string number = "Level " + (level + 1).ToString(CultureInfo.InvariantCulture);
         string name = level >= 0 && level < names.Length ? names[level] : "";
-        if (levelTitle != null) levelTitle.Text = name.Length > 0 ? number + "  ·  " + name : number;
+        if (levelTitle != null) levelTitle.Text = name.Length > 0 ? number + ": " + name : number;
         string? hint = level >= 0 && level < hints.Length ? hints[level] : null;
         if (twistHint != null && !string.IsNullOrEmpty(hint)) twistHint.Text = hint;
     }

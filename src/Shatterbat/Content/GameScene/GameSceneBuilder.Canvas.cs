@@ -107,7 +107,7 @@ public static partial class GameSceneBuilder
         var failed = BuildFailurePanel(ctx, ct, uiFuncs);
         var passed = BuildPassedPanel(ctx, ct, uiFuncs, captions);
         var confetti = UiKit.FullScreen(w, "Confetti", ct);
-        for (int i = 0; i < 3; i++) ConfettiBurst(w, confetti.Transform, i);
+        for (int i = 0; i < 3; i++) ConfettiBurst(w, confetti.Transform, i, passed);
         var pauseOverlay = BuildPauseOverlay(ctx, ct, pauseMenu);
 
         // Last: the panel after a special level.
@@ -164,7 +164,7 @@ public static partial class GameSceneBuilder
     }
 
     /// <summary>One burst: coloured flakes scattered over the upper screen (the same for every run) that fall once shown.</summary>
-    private static void ConfettiBurst(World w, Transform holder, int index)
+    private static void ConfettiBurst(World w, Transform holder, int index, GameObject passedPanel)
     {
         var burst = UiKit.FullScreen(w, $"Burst{index + 1}", holder);
         var colours = new[] { new Color(1f, 0.3f, 0.35f), new Color(1f, 0.85f, 0.2f), new Color(0.3f, 0.8f, 1f), new Color(0.5f, 1f, 0.4f), new Color(0.9f, 0.5f, 1f) };
@@ -177,7 +177,7 @@ public static partial class GameSceneBuilder
             var flake = UiKit.Image(w, "Flake", burst.Transform, pos, size, colours[i % colours.Length], blocksClicks: false);
             flake.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)(rng.NextDouble() * Math.PI));
         }
-        burst.AddComponent<ConfettiFall>();
+        burst.AddComponent<ConfettiFall>().panel = passedPanel;
         burst.SetActive(false);
     }
 
