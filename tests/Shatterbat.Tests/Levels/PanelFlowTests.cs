@@ -183,4 +183,32 @@ public sealed class PanelFlowTests
             Assert.True(f.GC.coinSFX.PlayCount > coinSounds);
         }
     }
+
+    [Fact]
+    public void The_game_scene_sound_button_shows_a_stored_off_switch_from_the_start()
+    {
+        var store = new Engine.Storage.MemorySettingsStore();
+        store.SetInt("soundKey", 0);
+        var f = new FlowHost(store).StartLevel(3);
+        f.Frame();
+        var button = f.World.Find(GameSceneBuilder.SoundButtonName)!;
+        var ui = f.Canvas.GetComponent<UIFuncs>()!;
+        Assert.Same(ui.soundOffImg, button.GetComponent<Image>()!.Sprite);
+        Assert.Equal("Sound off", button.Transform.GetChild(0).GameObject.GetComponent<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void A_page_that_cannot_be_opened_says_so_on_screen()
+    {
+        var f = new FlowHost();
+        var ui = f.MenuFuncs;
+        ui.OpenLink(ui.rateUs);
+        Assert.False(ui.linkNotice!.IsShowing);
+
+        ui.OpenLink("file:///etc/passwd");   // refused by the platform, as a missing browser would be
+        Assert.True(ui.linkNotice.IsShowing);
+        Assert.Contains("file:///etc/passwd", ui.linkNotice.label!.Text);
+        f.Run(LinkNotice.ShowSeconds + 0.5f);
+        Assert.False(ui.linkNotice.IsShowing);
+    }
 }

@@ -152,7 +152,8 @@ public static partial class GameSceneBuilder
     {
         var panel = UiKit.Element(w, name, parent, new Vector2(0f, 340f), new Vector2(900f, 150f));
         UiKit.Label(w, "Title", panel.Transform, title, new Vector2(0f, 30f), new Vector2(900f, 90f), 80f, color);
-        UiKit.Label(w, "Text", panel.Transform, line, new Vector2(0f, -45f), new Vector2(900f, 56f), 38f);
+        // Wider than the banner: a stage's own hint (up to 60 characters) stays on one line.
+        UiKit.Label(w, "Text", panel.Transform, line, new Vector2(0f, -45f), new Vector2(1500f, 56f), 36f);
         panel.SetActive(false);
         return panel;
     }
