@@ -99,7 +99,10 @@ public static class UiKit
     /// </summary>
     public static Button PanelButton(World world, GameAssets assets, GamePanel panel, string name, string caption, Action onClick, Color? fill = null)
     {
+        bool main = panel.Buttons.Count == 0;
         var button = Button(world, assets, name, panel.box!.Transform, caption, Vector2.Zero, panel.NextButtonSize, onClick, fill);
+        // Smaller captions on the row buttons, so that three of them with longer words ("Free coins") fit.
+        button.GameObject.Transform.GetChild(0).GameObject.GetComponent<TextLabel>()!.FontSize = main ? 52f : 34f;
         panel.Add(button);
         return button;
     }

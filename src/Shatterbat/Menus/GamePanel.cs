@@ -23,7 +23,7 @@ public sealed class GamePanel : Behaviour
     public float bottomMargin = 64f;
 
     public Vector2 mainSize = new(440f, 112f);
-    public Vector2 otherSize = new(240f, 96f);
+    public Vector2 otherSize = new(224f, 92f);
     public float gap = 26f;
     public int perRow = 3;
 
