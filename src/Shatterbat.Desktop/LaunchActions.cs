@@ -11,7 +11,11 @@ public sealed class LaunchActions : ILaunchActions
     public int RunWindow(WindowLaunch o)
     {
         var options = Options(o.Size, o.DataDir, o.Seed) with { Fullscreen = o.Fullscreen };
-        return new WindowHost(options).Run(afterStart: world =>
+        return new WindowHost(options).Run(registerScenes: world =>
+        {
+            GameSetup.Register(world);
+            o.Ads.ApplyTo(world);
+        }, afterStart: world =>
         {
             // Silence this run only; the saved sound switch stays as the player left it.
             if (o.Mute) world.Audio.Output = null;
@@ -49,9 +53,9 @@ public sealed class LaunchActions : ILaunchActions
     public int RunScript(ScriptLaunch o)
     {
         int seed = o.Seed ?? 1;
-        if (!o.Window) return ScriptSession.RunHeadless(o.File, seed, o.DataDir, o.DumpFile, Console.Out, Console.Error);
+        if (!o.Window) return ScriptSession.RunHeadless(o.File, seed, o.DataDir, o.DumpFile, Console.Out, Console.Error, o.Ads);
         using var log = new GameLog(Console.Error, null);
-        var (world, store) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = seed, DataDirectory = o.DataDir }, log);
+        var (world, store) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = seed, DataDirectory = o.DataDir, Ads = o.Ads }, log);
         try
         {
             var runtime = new HeadlessRuntime(world);
