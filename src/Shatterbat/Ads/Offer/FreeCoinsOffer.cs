@@ -25,7 +25,7 @@ public sealed class FreeCoinsOffer : Behaviour
     /// <summary>Requests paid so far by this offer.</summary>
     public int TimesPaid { get; private set; }
 
-    protected override void Start() => Notice(string.Format(CultureInfo.InvariantCulture, "Watch a video to the end for {0} coins", coins));
+    protected override void Start() => Notice(string.Format(CultureInfo.InvariantCulture, "Watch a video to the end: {0} coins", coins));
 
     /// <summary>The control's click: one request at a time.</summary>
     public void RequestVideo()

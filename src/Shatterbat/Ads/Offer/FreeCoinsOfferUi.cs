@@ -20,7 +20,7 @@ public static class FreeCoinsOfferUi
             MenuSprites.BuyTag(assets), null, 44f);
         var icon = MenuUi.Element(world, "CoinIcon", button.Transform, new Vector2(-150f, 0f), new Vector2(46f, 46f));
         MenuUi.Picture(icon, MenuSprites.Coin(assets));
-        var notice = MenuUi.Label(world, NoticeName, holder.Transform, "", 30f, new Vector2(0f, -48f), new Vector2(560f, 44f));
+        var notice = MenuUi.Label(world, NoticeName, holder.Transform, "", 30f, new Vector2(0f, -48f), new Vector2(900f, 44f));
 
         var offer = holder.AddComponent<FreeCoinsOffer>();
         offer.button = button;

@@ -106,8 +106,8 @@ public static class RewardedVideoOverlay
         reel.shardVelocities = new Vector2[reel.shards.Length];
         for (int i = 0; i < reel.shards.Length; i++)
         {
-            var size = new Vector2(18f + 16f * (float)random.NextDouble(), 10f + 10f * (float)random.NextDouble());
-            reel.shards[i] = UiKit.Image(world, "Shard", holder, Vector2.Zero, size, new Color(0.75f, 0.95f, 0.8f), blocksClicks: false).RectTransform;
+            var size = new Vector2(26f + 20f * (float)random.NextDouble(), 14f + 12f * (float)random.NextDouble());
+            reel.shards[i] = UiKit.Image(world, "Shard", holder, Vector2.Zero, size, new Color(0.85f, 1f, 0.9f), blocksClicks: false).RectTransform;
             float angle = MathF.PI * (0.15f + 0.7f * i / (reel.shards.Length - 1));
             float speed = 380f + 260f * (float)random.NextDouble();
             reel.shardVelocities[i] = new Vector2(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed);

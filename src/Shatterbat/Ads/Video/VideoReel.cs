@@ -40,7 +40,8 @@ public sealed class VideoReel
     public void Show(float t)
     {
         float day = t / RewardedVideoPlayer.Length;
-        if (sky != null) sky.Color = day < 0.5f ? Color.Lerp(Dawn, Noon, day * 2f) : Color.Lerp(Noon, Dusk, day * 2f - 1f);
+        // Dawn turns to a clear noon in the first third, stays, and fades to dusk in the last third.
+        if (sky != null) sky.Color = day < 0.35f ? Color.Lerp(Dawn, Noon, Smooth(day / 0.35f)) : Color.Lerp(Noon, Dusk, Smooth((day - 0.65f) / 0.35f));
         if (sun != null) sun.AnchoredPosition = new Vector2(-760f + 1520f * day, 120f + 260f * MathF.Sin(MathF.PI * day));
         for (int i = 0; i < clouds.Length; i++)
         {
