@@ -17,8 +17,9 @@ public static partial class ShatterbatCommandLine
         var size = CliOptions.WindowSize("--size", $"Window size in pixels, each side {ValueFormats.MinWindowSide} to {ValueFormats.MaxWindowSide}, e.g. 1280x720.");
         var fullscreen = CliOptions.Flag("--fullscreen", "Open full screen.");
         var mute = CliOptions.Flag("--mute", "Start with the sound off.");
+        var checks = new WindowCheckOptions();
         var ads = new AdsCliOptions();
-        Option[] windowOptions = [level, dataDir, seed, size, fullscreen, mute, .. ads.All];
+        Option[] windowOptions = [level, dataDir, seed, size, fullscreen, mute, .. checks.All, .. ads.All];
         foreach (var option in windowOptions) root.Options.Add(option);
 
         root.SetAction(parsed => actions.RunWindow(new WindowLaunch(
@@ -28,6 +29,7 @@ public static partial class ShatterbatCommandLine
             parsed.GetValue(size),
             parsed.GetValue(fullscreen),
             parsed.GetValue(mute),
+            checks.From(parsed),
             ads.Read(parsed))));
 
         foreach (var command in root.Subcommands) command.Validators.Add(result => RejectWindowOptions(result, windowOptions));

@@ -22,8 +22,9 @@ public sealed partial class AdsCallerManager : Behaviour
 
     public const string SecondaryPlacement = StandInIds.RewardedPlacement;
 
-    private static AdsCallerManager? _instance;
-    private static string outputMessage = "";
+    // One surviving instance per thread, like the controller's class-wide fields: each thread runs its own game.
+    [ThreadStatic] private static AdsCallerManager? _instance;
+    [ThreadStatic] private static string? outputMessage;
 
     private IRewardBasedVideoAd? rewardBasedVideo;
     private string? PrimaryAppId;

@@ -7,7 +7,6 @@ using Shatterbat.Tests.Levels;
 
 namespace Shatterbat.Tests.Ads;
 
-[Collection(ClassStateCollection.Name)]
 public sealed class FreeCoinsOfferTests
 {
     private static AdsSession InTheShop(AdsPlatform platform = AdsPlatform.Desktop, AdFill fill = AdFill.Both, int coins = 0)

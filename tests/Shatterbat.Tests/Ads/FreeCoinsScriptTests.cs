@@ -3,11 +3,9 @@ using Shatterbat.Automation;
 using Shatterbat.Engine.Hosting;
 using Shatterbat.Engine.Platform;
 using Shatterbat.Levels;
-using Shatterbat.Tests.Levels;
 
 namespace Shatterbat.Tests.Ads;
 
-[Collection(ClassStateCollection.Name)]
 public sealed class FreeCoinsScriptTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("shatterbat-ads-script-").FullName;

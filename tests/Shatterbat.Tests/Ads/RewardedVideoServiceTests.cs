@@ -1,12 +1,10 @@
 using Shatterbat.Ads;
 using Shatterbat.Ads.StandIns;
 using Shatterbat.Engine.Scene;
-using Shatterbat.Tests.Levels;
 using Shatterbat.Tests.Support;
 
 namespace Shatterbat.Tests.Ads;
 
-[Collection(ClassStateCollection.Name)]
 public sealed class RewardedVideoServiceTests
 {
     [Theory]
