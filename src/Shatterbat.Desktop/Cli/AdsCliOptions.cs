@@ -22,8 +22,8 @@ internal sealed class AdsCliOptions
 
     public AdsCliOptions()
     {
-        Platform.AcceptOnlyFromAmong(AdsChoice.PlatformNames);
-        Fill.AcceptOnlyFromAmong(AdsChoice.FillNames);
+        Platform.AcceptOnlyFromAmong([.. AdsChoice.PlatformNames]);
+        Fill.AcceptOnlyFromAmong([.. AdsChoice.FillNames]);
     }
 
     public IEnumerable<Option> All => [Platform, Fill];

@@ -9,8 +9,8 @@ namespace Shatterbat.Ads;
 public readonly record struct AdsChoice(AdsPlatform Platform, AdFill Fill)
 {
     /// <summary>The names the command line accepts, in the order the help lists them.</summary>
-    public static readonly string[] PlatformNames = { "desktop", "android", "iphone" };
-    public static readonly string[] FillNames = { "none", "primary", "secondary", "both" };
+    public static IReadOnlyList<string> PlatformNames { get; } = ["desktop", "android", "iphone"];
+    public static IReadOnlyList<string> FillNames { get; } = ["none", "primary", "secondary", "both"];
 
     public static AdsPlatform ParsePlatform(string name) => name switch
     {
