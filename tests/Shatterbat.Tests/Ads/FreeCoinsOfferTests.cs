@@ -124,8 +124,12 @@ public sealed class FreeCoinsOfferTests
         Assert.Equal("10000000", s.Store.GetString(GameController.batsBoughtKEY, "10000000"));
     }
 
-    [Fact]
-    public void The_level_failed_panel_offers_free_coins_and_holds_the_level_while_the_video_plays()
+    [Theory]
+    // how the player ends the video: Close at the end pays; Escape once Skip is offered pays nothing and must
+    // not reach the level's pause key
+    [InlineData(false, 100)]
+    [InlineData(true, 0)]
+    public void The_level_failed_panel_offers_free_coins_and_holds_the_level_while_the_video_plays(bool escape, int coins)
     {
         var f = new FlowHost().StartLevel(1);
         f.RunOutOfBalls();
@@ -140,12 +144,26 @@ public sealed class FreeCoinsOfferTests
         Assert.True(player.IsShowing);
         Assert.Equal(0f, f.World.Time.TimeScale);
         Assert.False(AdsSession.Reachable(f.World, "RestartButton"), "the video covers the panel");
-        f.Host.Runtime.RunUntil(() => player.AtEnd, 16f);
-        driver.Click(RewardedVideoOverlay.CloseButtonName);
+        if (escape)
+        {
+            f.Run(RewardedVideoPlayer.SkipAfter);
+            f.Host.Runtime.PressKey(Key.Escape);
+            f.Host.Runtime.RunFrames(2);
+        }
+        else
+        {
+            f.Host.Runtime.RunUntil(() => player.AtEnd, 16f);
+            driver.Click(RewardedVideoOverlay.CloseButtonName);
+        }
         f.Frame();
 
+        Assert.False(player.IsShowing);
         Assert.Equal(1f, f.World.Time.TimeScale);
-        Assert.Equal(100, f.Store.GetInt(GameController.playerCoinsKEY, 0));
+        Assert.Equal(coins, f.Store.GetInt(GameController.playerCoinsKEY, 0));
         Assert.True(AdsSession.Reachable(f.World, "RestartButton"));
+        // The level was never paused behind the video: the pause key pauses it now.
+        f.Host.Runtime.PressKey(Key.P);
+        f.Host.Runtime.RunFrames(2);
+        Assert.Equal(0f, f.World.Time.TimeScale);
     }
 }
