@@ -39,10 +39,12 @@ public static partial class GameSceneBuilder
     private static GameObject BuildFailurePanel(GameSceneContext ctx, Transform canvas, UIFuncs uiFuncs)
     {
         var (w, a) = (ctx.World, ctx.Assets);
-        var panel = Panel(w, a, canvas, "GameOverPanel", "LEVEL FAILED", FailedTitle, 230f);
+        var panel = Panel(w, a, canvas, "GameOverPanel", "LEVEL FAILED", FailedTitle, 370f);
         var box = panel.box!.Transform;
         var details = panel.GameObject.AddComponent<ResultDetails>();
         details.reason = UiKit.Label(w, "Reason", box, ResultDetails.OutOfBallsText, new Vector2(0f, panel.FromTop(165f)), new Vector2(PanelWidth - 60f, 60f), 34f, new Color(1f, 0.85f, 0.8f));
+        // The free coins offer (its button and its notice line) sits between the reason and the buttons.
+        Ads.Offer.FreeCoinsOfferUi.Add(w, box, new Vector2(0f, panel.FromTop(285f)));
         UiKit.PanelButton(w, a, panel, RestartButtonName, "Retry", uiFuncs.Restart);
         UiKit.PanelButton(w, a, panel, LevelMenuButtonName, "Levels", uiFuncs.LevelMenu, SecondaryFill);
         UiKit.PanelButton(w, a, panel, MenuButtonName, "Menu", uiFuncs.Menu, SecondaryFill);
