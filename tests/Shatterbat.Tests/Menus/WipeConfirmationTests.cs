@@ -66,7 +66,7 @@ public sealed class WipeConfirmationTests
         Answer(menu, answer, "WipeYesButton");
         menu.Host.Runtime.RunFrames(2);
 
-        Assert.Empty(menu.Store.Entries());
+        Assert.Empty(ProgressKeys(menu));
         Assert.Equal(MenuScreen.LevelSelection, menu.Navigation.CurrentScreen);
         Assert.True(menu.CanClick("0"));
         Assert.False(menu.CanClick("1"));
@@ -92,8 +92,7 @@ public sealed class WipeConfirmationTests
         menu.Controller.totalTargets = 0;
         menu.Host.Runtime.RunFor(5f);
 
-        var stored = menu.Store.Entries().Select(e => e.Key).ToArray();
-        Assert.Equal(new[] { "levelStars0", "levelsPassedKey", "playerCoinsKEY" }, stored);
+        Assert.Equal(new[] { "levelStars0", "levelsPassedKey", "playerCoinsKEY" }, ProgressKeys(menu));
         Assert.Equal(LevelTable.Rows[0, LevelTable.Coins], menu.Store.GetInt("playerCoinsKEY", -1));
         Assert.Equal(1, menu.Store.GetInt("levelsPassedKey", -1));
     }
@@ -117,6 +116,10 @@ public sealed class WipeConfirmationTests
         Assert.Equal(MenuScreen.WipeConfirmation, menu.Navigation.CurrentScreen);
         Assert.Equal(0, menu.World.ActiveSceneIndex);
     }
+
+    // The reloaded menu's ad service writes its own two keys (0) as it starts; they hold no progress.
+    private static string[] ProgressKeys(MenuSession menu) =>
+        menu.Store.Entries().Select(e => e.Key).Where(k => k is not ("RewardAdCallDB" or "RewardWacthed")).ToArray();
 
     private static void Answer(MenuSession menu, string answer, string button)
     {

@@ -39,7 +39,7 @@ public static partial class GameSceneBuilder
     private static GameObject BuildFailurePanel(GameSceneContext ctx, Transform canvas, UIFuncs uiFuncs)
     {
         var (w, a) = (ctx.World, ctx.Assets);
-        var panel = Panel(w, a, canvas, "GameOverPanel", "LEVEL FAILED", FailedTitle, 370f);
+        var panel = Panel(w, a, canvas, "GameOverPanel", "LEVEL FAILED", FailedTitle, 390f);
         var box = panel.box!.Transform;
         var details = panel.GameObject.AddComponent<ResultDetails>();
         details.reason = UiKit.Label(w, "Reason", box, ResultDetails.OutOfBallsText, new Vector2(0f, panel.FromTop(165f)), new Vector2(PanelWidth - 60f, 60f), 34f, new Color(1f, 0.85f, 0.8f));
