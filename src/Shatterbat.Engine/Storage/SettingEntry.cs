@@ -27,7 +27,7 @@ public readonly record struct SettingEntry(string Key, string Kind, object Value
     public string Text => TextOf(Value);
 
     /// <summary>A short description for log lines: kind, stored type and at most 80 characters of the value.</summary>
-    public string Describe() => $"kind \"{Clip(Kind)}\", {StoredType} {Clip(Text)}";
+    public string Describe() => $"kind \"{Clip(Kind)}\", {StoredType} {(Value is string ? $"\"{Clip(Text)}\"" : Clip(Text))}";
 
     internal static string TextOf(object? value) => value switch
     {
