@@ -40,6 +40,9 @@ public sealed partial class PhysicsWorld
         {
             SubstepCount = Substeps,
             AllowDeactivation = true,
+            // The regular solver orders contacts by per-process hash codes, so the same seed played in two
+            // processes drifts apart; the deterministic order repeats bit for bit (replays and autoplay rely on it).
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         _jitter.Gravity = Gravity;
         _jitter.BroadPhaseFilter = new AttachedColliderFilter();
