@@ -72,7 +72,7 @@ public static class ScriptParser
             case "wait":
                 float seconds = Number(l, 0);
                 if (seconds < 0 || seconds > MaxGameSeconds)
-                    throw new ScriptError(l.LineNumber, $"wait takes seconds from 0 to {MaxGameSeconds.ToString(CultureInfo.InvariantCulture)} (an hour of game time), not {Quote(l.Arguments[0])}");
+                    throw new ScriptError(l.LineNumber, $"wait takes seconds that are not negative and at most {MaxGameSeconds.ToString(CultureInfo.InvariantCulture)} (an hour of game time), not {Quote(l.Arguments[0])}");
                 break;
             case "frames":
                 if (!int.TryParse(l.Arguments[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 0 || n > MaxFrames)
