@@ -26,6 +26,8 @@ public static partial class StageReader
     };
 
     public const int MaxNameLength = 40;
+
+    private const string LoneSurrogate = "a string holds an escape that is not a character (a lone surrogate such as \\ud800)";
     public const float MaxScale = 30f, MaxMass = 1000f, MaxRotation = 360f;
 
     [GeneratedRegex("^[A-Za-z][A-Za-z0-9_-]{0,31}$")]
@@ -44,6 +46,12 @@ public static partial class StageReader
             errors.Add($"{fileName}: not valid JSON: {JsonFieldReader.Quote(ex.Message, 200)}");
             return new StageReadResult(null, false);
         }
+        catch (InvalidOperationException)
+        {
+            // The duplicate-field check reads every field name and stops at one that holds a lone surrogate.
+            errors.Add($"{fileName}: {LoneSurrogate.Replace("a string", "a field name")}");
+            return new StageReadResult(null, false);
+        }
 
         using (document)
         {
@@ -51,7 +59,7 @@ public static partial class StageReader
             // The parser accepts escapes such as \ud800 that no text can hold; reading one later would throw.
             if (JsonStringCheck.FirstBadString(root) is { } badAt)
             {
-                errors.Add($"{fileName}: {badAt}: a string holds an escape that is not a character (a lone surrogate such as \\ud800)");
+                errors.Add($"{fileName}: {badAt}: {LoneSurrogate}");
                 return new StageReadResult(null, false);
             }
             if (root.ValueKind != JsonValueKind.Object)
