@@ -16,15 +16,12 @@ public static class SettingsStoreChecks
         return defaultValue;
     }
 
-    /// <summary>
-    /// The stored string when it has exactly <paramref name="length"/> characters, each one of
-    /// <paramref name="allowed"/>; else <paramref name="defaultValue"/>.
-    /// </summary>
-    public static string GetStringOf(this ISettingsStore store, string key, string defaultValue, int length, string allowed)
+    /// <summary>The stored string when it has at most <paramref name="maxLength"/> characters; else <paramref name="defaultValue"/>.</summary>
+    public static string GetStringUpTo(this ISettingsStore store, string key, string defaultValue, int maxLength)
     {
         string value = store.GetString(key, defaultValue);
-        if (value.Length == length && value.All(allowed.Contains)) return value;
-        store.ReportUnreadable(key, $"\"{SettingEntry.Clip(value)}\" ({value.Length} characters) is not {length} characters of {allowed}");
+        if (value.Length <= maxLength) return value;
+        store.ReportUnreadable(key, $"\"{SettingEntry.Clip(value)}\" has {value.Length} characters, more than {maxLength}");
         return defaultValue;
     }
 }

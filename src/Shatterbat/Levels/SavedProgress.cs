@@ -9,7 +9,7 @@ namespace Shatterbat.Levels;
 /// </summary>
 public static class SavedProgress
 {
-    /// <summary>Bats in the shop; "selectedBatKEY" is an index below it and "batsBoughtKEY" has one character per bat.</summary>
+    /// <summary>Bats in the shop; "selectedBatKEY" is an index below it and "batsBoughtKEY" has at most one character per bat.</summary>
     public const int BatCount = 8;
 
     public const string DefaultBatsBought = "10000000";
@@ -20,5 +20,9 @@ public static class SavedProgress
 
     public static int SelectedBat(ISettingsStore store) => store.GetIntInRange(GameController.selectedBatKEY, 0, 0, BatCount - 1);
 
-    public static string BatsBought(ISettingsStore store) => store.GetStringOf(GameController.batsBoughtKEY, DefaultBatsBought, BatCount, "01");
+    /// <summary>
+    /// One character per shop slot, "1" for owned and anything else for not; a shorter string covers only its own
+    /// slots. Longer than the shop (there is no slot for the rest) reads as the default.
+    /// </summary>
+    public static string BatsBought(ISettingsStore store) => store.GetStringUpTo(GameController.batsBoughtKEY, DefaultBatsBought, BatCount);
 }

@@ -62,8 +62,8 @@ public sealed class StoredValueTests : IDisposable
         store.SetString("batsBoughtKEY", new string('1', 1_000_000));
 
         Assert.Equal(0, store.GetIntInRange("levelsPassedKey", 0, 0, 30));
-        Assert.Equal("10000000", store.GetStringOf("batsBoughtKEY", "10000000", 8, "01"));
-        Assert.Equal("11000000", new MemorySettingsStore().GetStringOf("x", "11000000", 8, "01"));
+        Assert.Equal("10000000", store.GetStringUpTo("batsBoughtKEY", "10000000", 8));
+        Assert.Equal("11000000", new MemorySettingsStore().GetStringUpTo("x", "11000000", 8));
         Assert.Equal(2, log.Lines.Count);
         Assert.Contains("1000 is outside 0..30", log.Lines[0]);
         Assert.True(log.Lines[1].Length < 500, "the log line echoes the whole value");
@@ -84,7 +84,7 @@ public sealed class StoredValueTests : IDisposable
         store.SetString("batsBoughtKEY", "10100001");
         Assert.Equal(30, store.GetIntInRange("levelsPassedKey", 0, 0, 30));
         Assert.Equal(int.MaxValue, store.GetIntInRange("playerCoinsKEY", 0, 0, int.MaxValue));
-        Assert.Equal("10100001", store.GetStringOf("batsBoughtKEY", "10000000", 8, "01"));
+        Assert.Equal("10100001", store.GetStringUpTo("batsBoughtKEY", "10000000", 8));
         Assert.Empty(log.Lines);
         Assert.Empty(store.UnreadableRows());
     }
