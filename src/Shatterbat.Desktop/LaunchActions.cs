@@ -11,6 +11,19 @@ public sealed class LaunchActions : ILaunchActions
     public int RunWindow(WindowLaunch o)
     {
         var options = Options(o.Size, o.DataDir, o.Seed) with { Fullscreen = o.Fullscreen };
+        if (o.Checks is { } c)
+        {
+            options = options with
+            {
+                SampleScene = c.SampleScene,
+                SampleLoad = c.SampleLoad,
+                StartScene = c.StartScene ?? options.StartScene,
+                TargetFps = c.Uncapped ? 0 : options.TargetFps,
+                ReportFps = c.ReportFps,
+                Title = c.Title ?? options.Title,
+            };
+            if (c.SampleScene) return new WindowHost(options).Run(w => Sample.SampleScene.Register(w, c.SampleLoad));
+        }
         return new WindowHost(options).Run(afterStart: world =>
         {
             // Silence this run only; the saved sound switch stays as the player left it.

@@ -24,7 +24,7 @@ public static class TargetPlanner
     public static Plan? Choose(StageView stage, MotionTracker motion, Vector3 origin, float speed, Vector3 gravity, float lead, int patience = 0)
     {
         var standing = stage.Standing();
-        var enemies = standing.Where(o => o.Tag == "Enemy").ToList();
+        var enemies = standing.Where(o => o.Tag == Tags.Enemy).ToList();
         var counted = standing.Where(StageView.IsCounted).ToList();
         bool targetsMove = counted.Any(motion.IsMoving);
         var standingBoxes = StageBox.Of(standing);
@@ -59,14 +59,14 @@ public static class TargetPlanner
     {
         switch (o.Tag)
         {
-            case "Target":
-            case "BonusBottle":
+            case Tags.Target:
+            case Tags.BonusBottle:
                 return 1f;
-            case "Explosive":
+            case Tags.Explosive:
                 if (enemies.Any(e => Vector3.Distance(e.Transform.Position, o.Transform.Position) < BlastReach + 0.6f)) return 0f;
                 int inReach = counted.Count(c => c.GetComponent<Rigidbody>() != null && Vector3.Distance(c.Transform.Position, o.Transform.Position) < BlastReach - 0.05f);
                 return inReach == 0 ? 0f : inReach + 0.5f;
-            case "Freeze":
+            case Tags.Freeze:
                 return targetsMove ? 1.6f : 0f;
             default:
                 return 0f;
@@ -119,7 +119,7 @@ public static class TargetPlanner
             foreach (var e in enemies)
                 if (e.Touches(p, BallRadius + 0.3f)) return false;
             foreach (var o in standing)
-                if (o.Object != target && o.Tag is "Platform" or "Stopper" or "Untagged" && o.Touches(p, BallRadius)) return true;
+                if (o.Object != target && o.Tag is Tags.Platform or Tags.Stopper or Tags.Untagged && o.Touches(p, BallRadius)) return true;
         }
         return true;
     }
@@ -146,12 +146,12 @@ public static class TargetPlanner
                 if (e.Touches(p, BallRadius + 0.15f)) return 0f;
             foreach (var o in standing)
             {
-                if (o.Object == target || o.Tag == "Enemy") continue;
+                if (o.Object == target || o.Tag == Tags.Enemy) continue;
                 if (!o.Touches(p, BallRadius)) continue;
                 if (passed != null && passed.Contains(o.Object)) continue;
                 (passed ??= new List<GameObject>()).Add(o.Object);
                 // Glass in front breaks and lets the ball on; anything else soaks up the shot.
-                worth *= StageView.IsCounted(o.Object) ? 0.9f : o.Tag is "Explosive" ? 0f : 0.25f;
+                worth *= StageView.IsCounted(o.Object) ? 0.9f : o.Tag is Tags.Explosive ? 0f : 0.25f;
                 if (worth <= 0f) return 0f;
             }
         }

@@ -11,7 +11,6 @@ namespace Shatterbat.Tests.Levels;
 /// Saved values outside what the game can use (a damaged or hand-edited store) read as their defaults where they
 /// are used: the menu, the level list, the shop and a shot all work, and the store hears which key was unreadable.
 /// </summary>
-[Collection(ClassStateCollection.Name)]
 public sealed class SavedValueRangeTests
 {
     public static TheoryData<string, object> OutOfRange() => new()
