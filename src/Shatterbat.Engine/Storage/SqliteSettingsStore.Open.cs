@@ -14,6 +14,7 @@ public sealed partial class SqliteSettingsStore
     // Primary SQLite result codes that mean the bytes are not a sound database of ours.
     private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
     private const int SqliteBusy = 5, SqliteLocked = 6;
+    private const int SqliteIoError = 10, SqliteCantOpen = 14;
 
     /// <summary>
     /// Opens (or creates) the store in <paramref name="dataFolder"/> and holds the folder for this process.
@@ -119,12 +120,33 @@ public sealed partial class SqliteSettingsStore
         catch (SqliteException ex)
         {
             Close(conn);
-            throw new StoreUnavailableException(path, $"cannot open the settings file {path}: {ex.Message}", ex);
+            throw new StoreUnavailableException(path, $"cannot open the settings file {path}: {ex.Message}{Hint(path, ex)}", ex);
         }
         catch
         {
             Close(conn);
             throw;
+        }
+    }
+
+    // SQLite's words for a full disk or a folder it may not write in are terse; say what is most likely meant.
+    private static string Hint(string path, SqliteException ex)
+    {
+        int code = ex.SqliteErrorCode & 0xFF;
+        if (code is SqliteIoError && FreeBytes(path) is < 1024 * 1024) return " (the disk is full)";
+        if (code is SqliteCantOpen) return " (can the data folder be written?)";
+        return "";
+    }
+
+    private static long? FreeBytes(string path)
+    {
+        try
+        {
+            return new DriveInfo(Path.GetDirectoryName(Path.GetFullPath(path))!).AvailableFreeSpace;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
         }
     }
 
