@@ -168,7 +168,7 @@ public sealed partial class PhysicsWorld
         {
             RemoveFromMoving(link);
         }
-        link.WasAwake = true;
+        MarkAwake(link);
         body.SetActivationState(true);
         _treeStale = true;
     }
@@ -211,7 +211,7 @@ public sealed partial class PhysicsWorld
         body.Position = t.Position;
         body.Orientation = t.Rotation;
         if (body.MotionType != MotionType.Static) body.SetActivationState(true);
-        link.WasAwake = true;
+        MarkAwake(link);
         _treeStale = true;
     }
 
