@@ -24,7 +24,11 @@ public sealed class LaunchActions : ILaunchActions
             };
             if (c.SampleScene) return new WindowHost(options).Run(w => Sample.SampleScene.Register(w, c.SampleLoad));
         }
-        return new WindowHost(options).Run(afterStart: world =>
+        return new WindowHost(options).Run(registerScenes: world =>
+        {
+            GameSetup.Register(world);
+            o.Ads.ApplyTo(world);
+        }, afterStart: world =>
         {
             // Silence this run only; the saved sound switch stays as the player left it.
             if (o.Mute) world.Audio.Output = null;
@@ -62,9 +66,9 @@ public sealed class LaunchActions : ILaunchActions
     public int RunScript(ScriptLaunch o)
     {
         int seed = o.Seed ?? 1;
-        if (!o.Window) return ScriptSession.RunHeadless(o.File, seed, o.DataDir, o.DumpFile, Console.Out, Console.Error);
+        if (!o.Window) return ScriptSession.RunHeadless(o.File, seed, o.DataDir, o.DumpFile, Console.Out, Console.Error, o.Ads);
         using var log = new GameLog(Console.Error, null);
-        var (world, store) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = seed, DataDirectory = o.DataDir }, log);
+        var (world, store) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = seed, DataDirectory = o.DataDir, Ads = o.Ads }, log);
         try
         {
             var runtime = new HeadlessRuntime(world);

@@ -10,7 +10,7 @@ public sealed class PauseResetKeys : Behaviour
 
     protected override void Update()
     {
-        if (LM == null) return;
+        if (LM == null || Ads.AdServices.HoldsInput(World)) return;
         var input = World.Input;
         if (input.GetKeyDown(Key.P) || input.GetKeyDown(Key.Escape)) LM.PauseToggle();
         else if (input.GetKeyDown(Key.R)) LM.ResetLevel();
