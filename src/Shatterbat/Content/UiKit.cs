@@ -100,7 +100,7 @@ public static class UiKit
     public static Button PanelButton(World world, GameAssets assets, GamePanel panel, string name, string caption, Action onClick, Color? fill = null)
     {
         bool main = panel.Buttons.Count == 0;
-        var button = Button(world, assets, name, panel.box!.Transform, caption, Vector2.Zero, panel.NextButtonSize, onClick, fill);
+        var button = Button(world, assets, name, panel.Box!.Transform, caption, Vector2.Zero, panel.NextButtonSize, onClick, fill);
         // Smaller captions on the row buttons, so that three of them with longer words ("Free coins") fit.
         button.GameObject.Transform.GetChild(0).GameObject.GetComponent<TextLabel>()!.FontSize = main ? 52f : 34f;
         panel.Add(button);
@@ -112,7 +112,7 @@ public static class UiKit
     {
         var strip = Image(world, "LinkNotice", parent, new Vector2(0f, y), new Vector2(1400f, 70f), new Color(0.05f, 0.06f, 0.1f, 0.9f), PanelSprite(assets), blocksClicks: false);
         var notice = strip.GameObject.AddComponent<LinkNotice>();
-        notice.label = Label(world, "Text", strip.Transform, "", Vector2.Zero, new Vector2(1360f, 60f), 30f, new Color(1f, 0.9f, 0.6f));
+        notice.Label = Label(world, "Text", strip.Transform, "", Vector2.Zero, new Vector2(1360f, 60f), 30f, new Color(1f, 0.9f, 0.6f));
         strip.GameObject.SetActive(false);
         return notice;
     }

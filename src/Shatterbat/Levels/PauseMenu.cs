@@ -13,19 +13,19 @@ namespace Shatterbat.Levels;
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
-    public LevelManager? lM;
-    public UIFuncs? uiFuncs;
+    public LevelManager? LM;
+    public UIFuncs? UiFuncs;
 
     /// <summary>The overlay; shown while paused.</summary>
-    public GameObject? overlay;
+    public GameObject? Overlay;
 
     /// <summary>Caption of the HUD's pause button: it reads "Resume" while paused.</summary>
-    public TextLabel? pauseButtonCaption;
+    public TextLabel? PauseButtonCaption;
 
     private long _resumeOnFrame = -1;
 
     /// <summary>Whether the game is paused now.</summary>
-    public bool IsPaused => lM != null && lM.IsPaused;
+    public bool IsPaused => LM != null && LM.IsPaused;
 
     /// <summary>Whether a pause may begin: in play, before any result sequence.</summary>
     public bool CanPause
@@ -33,7 +33,7 @@ public sealed class PauseMenu : Behaviour
         get
         {
             var controller = World.FindWithTag("GameController")?.GetComponent<GameController>();
-            return lM != null && controller != null && !controller.lockLevelPassedFailed;
+            return LM != null && controller != null && !controller.lockLevelPassedFailed;
         }
     }
 
@@ -48,7 +48,7 @@ public sealed class PauseMenu : Behaviour
     public void Pause()
     {
         if (IsPaused || !CanPause) return;
-        lM!.PauseToggle();
+        LM!.PauseToggle();
         Refresh();
     }
 
@@ -62,17 +62,17 @@ public sealed class PauseMenu : Behaviour
     }
 
     /// <summary>Plays the level again from the start (the level manager's reset also ends the pause).</summary>
-    public void Restart() => lM?.ResetLevel();
+    public void Restart() => LM?.ResetLevel();
 
     /// <summary>Leaves for the level list (the scene change ends the pause).</summary>
-    public void Levels() => uiFuncs?.LevelMenu();
+    public void Levels() => UiFuncs?.LevelMenu();
 
     protected override void Update()
     {
         if (_resumeOnFrame >= 0 && World.Time.FrameCount >= _resumeOnFrame)
         {
             _resumeOnFrame = -1;
-            if (IsPaused) lM!.PauseToggle();
+            if (IsPaused) LM!.PauseToggle();
         }
         Refresh();
     }
@@ -81,7 +81,7 @@ public sealed class PauseMenu : Behaviour
     public void Refresh()
     {
         bool paused = IsPaused;
-        if (overlay != null && overlay.ActiveSelf != paused) overlay.SetActive(paused);
-        if (pauseButtonCaption != null) pauseButtonCaption.Text = paused ? "Resume" : "Pause";
+        if (Overlay != null && Overlay.ActiveSelf != paused) Overlay.SetActive(paused);
+        if (PauseButtonCaption != null) PauseButtonCaption.Text = paused ? "Resume" : "Pause";
     }
 }

@@ -11,33 +11,33 @@ namespace Shatterbat.Levels;
 /// </summary>
 public sealed class PauseResetKeys : Behaviour
 {
-    public LevelManager? lM;
-    public PauseMenu? pauseMenu;
+    public LevelManager? LM;
+    public PauseMenu? PauseMenu;
 
     /// <summary>The panels that answer Enter, in drawing order: the last open one is on top.</summary>
-    public List<GamePanel> panels = new();
+    public List<GamePanel> Panels = new();
 
     protected override void Update()
     {
-        if (lM == null || Ads.AdServices.HoldsInput(World)) return;
+        if (LM == null || Ads.AdServices.HoldsInput(World)) return;
         var input = World.Input;
         if (input.GetKeyDown(Key.P) || input.GetKeyDown(Key.Escape))
         {
-            if (pauseMenu != null) pauseMenu.Toggle();
-            else lM.PauseToggle();
+            if (PauseMenu != null) PauseMenu.Toggle();
+            else LM.PauseToggle();
         }
-        else if (input.GetKeyDown(Key.R)) lM.ResetLevel();
+        else if (input.GetKeyDown(Key.R)) LM.ResetLevel();
         else if (input.GetKeyDown(Key.Enter)) PressTopPanel(space: false);
         else if (input.GetKeyDown(Key.Space)) PressTopPanel(space: true);
     }
 
     private void PressTopPanel(bool space)
     {
-        for (int i = panels.Count - 1; i >= 0; i--)
+        for (int i = Panels.Count - 1; i >= 0; i--)
         {
-            var panel = panels[i];
+            var panel = Panels[i];
             if (!panel.IsShowing) continue;
-            if (!space || panel.spaceClicks) panel.DefaultButton?.Click();
+            if (!space || panel.SpaceClicks) panel.DefaultButton?.Click();
             return;
         }
     }

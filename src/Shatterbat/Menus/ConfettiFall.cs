@@ -11,20 +11,20 @@ namespace Shatterbat.Menus;
 public sealed class ConfettiFall : Behaviour
 {
     /// <summary>Fall speeds in canvas units per second, slowest and fastest.</summary>
-    public float minSpeed = 260f, maxSpeed = 520f;
+    public float MinSpeed = 260f, MaxSpeed = 520f;
 
     /// <summary>Height, in canvas units from the screen centre, below which a flake is gone.</summary>
-    public float floor = -600f;
+    public float Floor = -600f;
 
     /// <summary>
     /// The level-passed panel's column (half width, and the height of its top edge, from the screen centre):
     /// once the panel shows, a flake that falls into it is gone, as if it had dropped behind the panel, so none
     /// covers a button.
     /// </summary>
-    public float panelHalfWidth = 410f, panelTop = 250f;
+    public float PanelHalfWidth = 410f, PanelTop = 250f;
 
     /// <summary>The level-passed panel.</summary>
-    public GameObject? panel;
+    public GameObject? Panel;
 
     private readonly List<Flake> _flakes = new();
 
@@ -46,7 +46,7 @@ public sealed class ConfettiFall : Behaviour
             {
                 Transform = t,
                 Start = t.LocalPosition,
-                Speed = minSpeed + (float)rng.NextDouble() * (maxSpeed - minSpeed),
+                Speed = MinSpeed + (float)rng.NextDouble() * (MaxSpeed - MinSpeed),
                 Sway = 20f + (float)rng.NextDouble() * 50f,
                 Phase = (float)(rng.NextDouble() * Math.PI * 2),
                 Spin = ((float)rng.NextDouble() - 0.5f) * 8f,
@@ -71,7 +71,7 @@ public sealed class ConfettiFall : Behaviour
         float dt = World.Time.DeltaTime;
         if (dt <= 0f) return;
         _age += dt;
-        bool behindPanel = panel != null && panel.ActiveInHierarchy;
+        bool behindPanel = Panel != null && Panel.ActiveInHierarchy;
         foreach (var f in _flakes)
         {
             if (!f.Transform.GameObject.ActiveSelf) continue;
@@ -79,7 +79,7 @@ public sealed class ConfettiFall : Behaviour
             float y = f.Start.Y - f.Speed * _age;
             f.Transform.LocalPosition = new Vector3(x, y, f.Start.Z);
             f.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, f.Phase + f.Spin * _age);
-            if (y < floor || (behindPanel && MathF.Abs(x) < panelHalfWidth && y < panelTop)) f.Transform.GameObject.SetActive(false);
+            if (y < Floor || (behindPanel && MathF.Abs(x) < PanelHalfWidth && y < PanelTop)) f.Transform.GameObject.SetActive(false);
         }
     }
 }

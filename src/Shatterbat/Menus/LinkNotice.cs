@@ -11,14 +11,14 @@ namespace Shatterbat.Menus;
 public sealed class LinkNotice : Behaviour
 {
     public const float ShowSeconds = 4f;
-    public TextLabel? label;
+    public TextLabel? Label;
 
     /// <summary>Whether the notice is showing.</summary>
     public bool IsShowing => GameObject.ActiveSelf;
 
     public void Show(string address)
     {
-        if (label != null) label.Text = "No web browser could be opened. The page is " + address;
+        if (Label != null) Label.Text = "No web browser could be opened. The page is " + address;
         GameObject.SetActive(true);
         CancelInvoke(nameof(Hide));
         // Game time is fine: the buttons that open pages sit on the menu and the result panels, never under a pause.

@@ -11,12 +11,12 @@ public sealed class ListEndLook : Behaviour
 {
     public const string LockedText = "30 levels\nin all", UnlockedText = "All passed!\nBack to level 1";
 
-    public Button? button;
-    public TextLabel? caption;
+    public Button? Button;
+    public TextLabel? Caption;
 
     protected override void Update()
     {
-        if (button == null || caption == null) return;
-        caption.Text = button.Interactable ? UnlockedText : LockedText;
+        if (Button == null || Caption == null) return;
+        Caption.Text = Button.Interactable ? UnlockedText : LockedText;
     }
 }

@@ -15,21 +15,21 @@ public sealed class ResultDetails : Behaviour
     public const string EnemyHitText = "You hit an enemy: leave them standing";
 
     /// <summary>The failure reason label (failure panel only).</summary>
-    public TextLabel? reason;
+    public TextLabel? Reason;
 
     /// <summary>The stars of the pass (level-passed panel only).</summary>
-    public StarRow? stars;
+    public StarRow? Stars;
 
-    /// <summary>The shot captions, moved to <see cref="captionsOnPass"/> while the level-passed panel shows.</summary>
-    public RectTransform? captions;
-    public System.Numerics.Vector2 captionsOnPass = new(0f, 430f);
+    /// <summary>The shot captions, moved to <see cref="CaptionsOnPass"/> while the level-passed panel shows.</summary>
+    public RectTransform? Captions;
+    public System.Numerics.Vector2 CaptionsOnPass = new(0f, 430f);
 
     protected override void OnEnable()
     {
         var controller = World.FindWithTag("GameController")?.GetComponent<GameController>();
         if (controller == null) return;
-        if (reason != null) reason.Text = controller.enemyHit ? EnemyHitText : OutOfBallsText;
-        stars?.Show(controller.LastStars);
-        if (captions != null) captions.AnchoredPosition = captionsOnPass;
+        if (Reason != null) Reason.Text = controller.enemyHit ? EnemyHitText : OutOfBallsText;
+        Stars?.Show(controller.LastStars);
+        if (Captions != null) Captions.AnchoredPosition = CaptionsOnPass;
     }
 }

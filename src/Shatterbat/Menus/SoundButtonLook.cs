@@ -9,15 +9,15 @@ namespace Shatterbat.Menus;
 /// </summary>
 public sealed class SoundButtonLook : Behaviour
 {
-    public UIFuncs? uiFuncs;
-    public Image? face;
-    public TextLabel? caption;
+    public UIFuncs? UiFuncs;
+    public Image? Face;
+    public TextLabel? Caption;
 
     protected override void Update()
     {
-        if (uiFuncs == null) return;
-        bool on = uiFuncs.soundOnOff;
-        if (face != null) face.Sprite = on ? uiFuncs.soundOnImg : uiFuncs.soundOffImg;
-        if (caption != null) caption.Text = on ? "Sound on" : "Sound off";
+        if (UiFuncs == null) return;
+        bool on = UiFuncs.soundOnOff;
+        if (Face != null) Face.Sprite = on ? UiFuncs.soundOnImg : UiFuncs.soundOffImg;
+        if (Caption != null) Caption.Text = on ? "Sound on" : "Sound off";
     }
 }

@@ -12,10 +12,10 @@ namespace Shatterbat.Menus;
 /// </summary>
 public sealed class StageCaptions : Behaviour
 {
-    public string[] names = Array.Empty<string>();
-    public string?[] hints = Array.Empty<string?>();
-    public TextLabel? levelTitle;
-    public TextLabel? twistHint;
+    public string[] Names = Array.Empty<string>();
+    public string?[] Hints = Array.Empty<string?>();
+    public TextLabel? LevelTitle;
+    public TextLabel? TwistHint;
 
     protected override void Start()
     {
@@ -23,9 +23,9 @@ public sealed class StageCaptions : Behaviour
         if (controller == null) return;
         int level = controller.selectedLevel;
         string number = "Level " + (level + 1).ToString(CultureInfo.InvariantCulture);
-        string name = level >= 0 && level < names.Length ? names[level] : "";
-        if (levelTitle != null) levelTitle.Text = name.Length > 0 ? number + ": " + name : number;
-        string? hint = level >= 0 && level < hints.Length ? hints[level] : null;
-        if (twistHint != null && !string.IsNullOrEmpty(hint)) twistHint.Text = hint;
+        string name = level >= 0 && level < Names.Length ? Names[level] : "";
+        if (LevelTitle != null) LevelTitle.Text = name.Length > 0 ? number + ": " + name : number;
+        string? hint = level >= 0 && level < Hints.Length ? Hints[level] : null;
+        if (TwistHint != null && !string.IsNullOrEmpty(hint)) TwistHint.Text = hint;
     }
 }

@@ -7,35 +7,35 @@ namespace Shatterbat.Menus;
 
 /// <summary>
 /// Three star images showing how many stars were earned: earned ones gold, the others dark. With
-/// <see cref="level"/> set, it shows the best stars stored for that level (a level button), and hides
+/// <see cref="Level"/> set, it shows the best stars stored for that level (a level button), and hides
 /// itself until the level has been passed.
 /// </summary>
 public sealed class StarRow : Behaviour
 {
-    public List<Image> stars = new();
-    public Color earned = new(1f, 0.82f, 0.18f);
-    public Color missing = new(0.2f, 0.22f, 0.3f, 0.9f);
+    public List<Image> Stars = new();
+    public Color Earned = new(1f, 0.82f, 0.18f);
+    public Color Missing = new(0.2f, 0.22f, 0.3f, 0.9f);
 
     /// <summary>Level index whose stored stars are shown; −1 when the owner calls <see cref="Show"/>.</summary>
-    public int level = -1;
+    public int Level = -1;
 
     /// <summary>Stars shown now.</summary>
     public int Shown { get; private set; }
 
     protected override void OnEnable()
     {
-        if (level >= 0) Show(World.Store.GetInt(StarRule.StarsKey(level), 0));
+        if (Level >= 0) Show(World.Store.GetInt(StarRule.StarsKey(Level), 0));
     }
 
     /// <summary>Shows <paramref name="count"/> earned stars (clamped to 0..3).</summary>
     public void Show(int count)
     {
         Shown = Math.Clamp(count, 0, StarRule.MaxStars);
-        for (int i = 0; i < stars.Count; i++)
+        for (int i = 0; i < Stars.Count; i++)
         {
-            stars[i].Color = i < Shown ? earned : missing;
+            Stars[i].Color = i < Shown ? Earned : Missing;
             // A stored row stays out of sight until the level has any stars.
-            if (level >= 0 && stars[i].GameObject.ActiveSelf != Shown > 0) stars[i].GameObject.SetActive(Shown > 0);
+            if (Level >= 0 && Stars[i].GameObject.ActiveSelf != Shown > 0) Stars[i].GameObject.SetActive(Shown > 0);
         }
     }
 }

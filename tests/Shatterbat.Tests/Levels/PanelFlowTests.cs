@@ -106,7 +106,7 @@ public sealed class PanelFlowTests
         Assert.Equal(reason, f.FailurePanel.Transform.GetChild(0).Find("Reason")!.GameObject.GetComponent<TextLabel>()!.Text);
     }
 
-    private static Engine.Scene.GameObject Overlay(FlowHost f) => f.Canvas.GetComponent<PauseMenu>()!.overlay!;
+    private static Engine.Scene.GameObject Overlay(FlowHost f) => f.Canvas.GetComponent<PauseMenu>()!.Overlay!;
 
     [Theory]
     [InlineData(Key.P)]
@@ -207,7 +207,7 @@ public sealed class PanelFlowTests
 
         ui.OpenLink("file:///etc/passwd");   // refused by the platform, as a missing browser would be
         Assert.True(ui.linkNotice.IsShowing);
-        Assert.Contains("file:///etc/passwd", ui.linkNotice.label!.Text);
+        Assert.Contains("file:///etc/passwd", ui.linkNotice.Label!.Text);
         f.Run(LinkNotice.ShowSeconds + 0.5f);
         Assert.False(ui.linkNotice.IsShowing);
     }

@@ -44,11 +44,11 @@ public static partial class GameSceneBuilder
         uiFuncs.soundOnImg = UiKit.SoundOnSprite(a);
         uiFuncs.soundOffImg = UiKit.SoundOffSprite(a);
         var keys = canvas.AddComponent<PauseResetKeys>();
-        keys.lM = levelManager;
+        keys.LM = levelManager;
         var pauseMenu = canvas.AddComponent<PauseMenu>();
-        pauseMenu.lM = levelManager;
-        pauseMenu.uiFuncs = uiFuncs;
-        keys.pauseMenu = pauseMenu;
+        pauseMenu.LM = levelManager;
+        pauseMenu.UiFuncs = uiFuncs;
+        keys.PauseMenu = pauseMenu;
         var captionsText = canvas.AddComponent<StageCaptions>();
         FillStageCaptions(captionsText, a);
 
@@ -72,14 +72,14 @@ public static partial class GameSceneBuilder
         var targetsLeft = UiKit.Label(w, "TargetsLeftText", ht, "0", new Vector2(-810f, 405f), new Vector2(220f, 80f), 72f);
         UiKit.Label(w, "BallsCaption", ht, "Balls", new Vector2(-580f, 470f), new Vector2(220f, 60f), 40f);
         var ballsLeft = UiKit.Label(w, "BallsLeftText", ht, "0", new Vector2(-580f, 405f), new Vector2(220f, 80f), 72f);
-        captionsText.levelTitle = UiKit.Label(w, "LevelTitle", ht, "", new Vector2(-40f, 490f), new Vector2(760f, 56f), 36f, new Color(1f, 0.93f, 0.75f));
+        captionsText.LevelTitle = UiKit.Label(w, "LevelTitle", ht, "", new Vector2(-40f, 490f), new Vector2(760f, 56f), 36f, new Color(1f, 0.93f, 0.75f));
         var impactForce = ImpactReadout(w, a, ht);
 
         var diff = Notice(w, ht, "DiffPanel", "HARD LEVEL", "Take your time with every shot", new Color(0.9f, 0.25f, 0.2f));
         UiKit.Source(diff, UiKit.Sound(a, SoundLibrary.NoticeHard));
         var interest = Notice(w, ht, "InterestPanel", "NEW TWIST!", "Something on this stage is different", new Color(0.3f, 0.7f, 1f));
         UiKit.Source(interest, UiKit.Sound(a, SoundLibrary.NoticeInterest));
-        captionsText.twistHint = interest.Transform.GetChild(1).GameObject.GetComponent<TextLabel>();
+        captionsText.TwistHint = interest.Transform.GetChild(1).GameObject.GetComponent<TextLabel>();
         var bonus = Notice(w, ht, "BonusPanel", "BONUS LEVEL", "30 coins for every target you knock down", new Color(1f, 0.8f, 0.2f));
         UiKit.Source(bonus, UiKit.Sound(a, SoundLibrary.NoticeBonus));
 
@@ -88,14 +88,14 @@ public static partial class GameSceneBuilder
         var pause = UiKit.Button(w, a, PauseButtonName, controls, "Pause", new Vector2(840f, 470f), new Vector2(180f, 90f), pauseMenu.Toggle);
         var pauseHook = pause.GameObject.AddComponent<_button>();
         pause.AddListener(pauseHook._onclick_pause);
-        pauseMenu.pauseButtonCaption = pause.GameObject.Transform.GetChild(0).GameObject.GetComponent<TextLabel>();
+        pauseMenu.PauseButtonCaption = pause.GameObject.Transform.GetChild(0).GameObject.GetComponent<TextLabel>();
         UiKit.Button(w, a, ResetButtonName, controls, "Reset", new Vector2(640f, 470f), new Vector2(180f, 90f), levelManager.ResetLevel);
         var sound = UiKit.Button(w, a, SoundButtonName, controls, "Sound on", new Vector2(420f, 470f), new Vector2(220f, 90f), uiFuncs.SoundToggle, Color.White);
         uiFuncs.soundToggleBtn = sound.GameObject;
         var soundLook = sound.GameObject.AddComponent<SoundButtonLook>();
-        soundLook.uiFuncs = uiFuncs;
-        soundLook.face = sound.GameObject.GetComponent<Image>();
-        soundLook.caption = sound.GameObject.Transform.GetChild(0).GameObject.GetComponent<TextLabel>();
+        soundLook.UiFuncs = uiFuncs;
+        soundLook.Face = sound.GameObject.GetComponent<Image>();
+        soundLook.Caption = sound.GameObject.Transform.GetChild(0).GameObject.GetComponent<TextLabel>();
 
         // 2: captions; children 0 and 2 are the ones the level manager shows.
         var captions = UiKit.Element(w, "CaptionPanel", ct, new Vector2(0f, 150f), new Vector2(1200f, 300f));
@@ -113,10 +113,10 @@ public static partial class GameSceneBuilder
         // Last: the panel after a special level.
         var special = BuildSpecialPanel(ctx, ct, uiFuncs);
 
-        keys.panels.Add(ctx.FailurePanel);
-        keys.panels.Add(ctx.PassedPanel);
-        keys.panels.Add(pauseOverlay);
-        keys.panels.Add(special);
+        keys.Panels.Add(ctx.FailurePanel);
+        keys.Panels.Add(ctx.PassedPanel);
+        keys.Panels.Add(pauseOverlay);
+        keys.Panels.Add(special);
 
         // The level manager and the sky it swaps on the night levels.
         w.RenderSettings.Skybox = DaySky(a);
@@ -178,7 +178,7 @@ public static partial class GameSceneBuilder
             var flake = UiKit.Image(w, "Flake", burst.Transform, pos, size, colours[i % colours.Length], blocksClicks: false);
             flake.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)(rng.NextDouble() * Math.PI));
         }
-        burst.AddComponent<ConfettiFall>().panel = passedPanel;
+        burst.AddComponent<ConfettiFall>().Panel = passedPanel;
         burst.SetActive(false);
     }
 
@@ -207,8 +207,8 @@ public static partial class GameSceneBuilder
                 hints[stage.LevelIndex] = stage.Hint;
             }
         }
-        captions.names = names;
-        captions.hints = hints;
+        captions.Names = names;
+        captions.Hints = hints;
     }
 
     /// <summary>The sky of the day levels ("Sky" shader, no stars).</summary>

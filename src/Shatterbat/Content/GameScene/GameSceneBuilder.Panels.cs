@@ -27,8 +27,8 @@ public static partial class GameSceneBuilder
         var cover = UiKit.Image(w, name, canvas, Vector2.Zero, UiKit.Screen, new Color(0f, 0f, 0f, 0.55f)).GameObject;
         var boxImage = UiKit.Image(w, "Box", cover.Transform, Vector2.Zero, new Vector2(PanelWidth, buttonsTop + 60f), new Color(0.08f, 0.1f, 0.17f, 0.97f), UiKit.PanelSprite(a));
         var panel = cover.AddComponent<GamePanel>();
-        panel.box = boxImage.GameObject.GetComponent<RectTransform>();
-        panel.buttonsTop = buttonsTop;
+        panel.Box = boxImage.GameObject.GetComponent<RectTransform>();
+        panel.ButtonsTop = buttonsTop;
         // A thin band of the title colour along the top edge gives the box a header.
         UiKit.Image(w, "Header", boxImage.Transform, new Vector2(0f, panel.FromTop(8f)), new Vector2(PanelWidth - 60f, 8f), titleColor, blocksClicks: false);
         UiKit.Label(w, "Title", boxImage.Transform, title, new Vector2(0f, panel.FromTop(78f)), new Vector2(PanelWidth - 40f, 110f), 80f, titleColor);
@@ -40,9 +40,9 @@ public static partial class GameSceneBuilder
     {
         var (w, a) = (ctx.World, ctx.Assets);
         var panel = Panel(w, a, canvas, "GameOverPanel", "LEVEL FAILED", FailedTitle, 390f);
-        var box = panel.box!.Transform;
+        var box = panel.Box!.Transform;
         var details = panel.GameObject.AddComponent<ResultDetails>();
-        details.reason = UiKit.Label(w, "Reason", box, ResultDetails.OutOfBallsText, new Vector2(0f, panel.FromTop(165f)), new Vector2(PanelWidth - 60f, 60f), 34f, new Color(1f, 0.85f, 0.8f));
+        details.Reason = UiKit.Label(w, "Reason", box, ResultDetails.OutOfBallsText, new Vector2(0f, panel.FromTop(165f)), new Vector2(PanelWidth - 60f, 60f), 34f, new Color(1f, 0.85f, 0.8f));
         // The free coins offer (its button and its notice line) sits between the reason and the buttons.
         Ads.Offer.FreeCoinsOfferUi.Add(w, box, new Vector2(0f, panel.FromTop(285f)));
         UiKit.PanelButton(w, a, panel, RestartButtonName, "Retry", uiFuncs.Restart);
@@ -57,7 +57,7 @@ public static partial class GameSceneBuilder
     {
         var (w, a) = (ctx.World, ctx.Assets);
         var panel = Panel(w, a, canvas, "LevelPassedPanel", "LEVEL PASSED!", PassedTitle, 420f);
-        var box = panel.box!.Transform;
+        var box = panel.Box!.Transform;
 
         // The controller finds the coins label at child 0 / 0 / 0 of the panel.
         var coinsRow = UiKit.Element(w, "CoinsRow", box, new Vector2(0f, panel.FromTop(340f)), new Vector2(500f, 100f));
@@ -71,21 +71,21 @@ public static partial class GameSceneBuilder
         {
             // The middle star stands a little higher and larger, as on a podium.
             float size = i == 1 ? 124f : 100f;
-            var star = UiKit.Image(w, $"Star{i + 1}", stars.Transform, new Vector2((i - 1) * 130f, i == 1 ? 10f : -6f), new Vector2(size, size), row.missing, UiKit.StarSprite(a), blocksClicks: false);
-            row.stars.Add(star);
+            var star = UiKit.Image(w, $"Star{i + 1}", stars.Transform, new Vector2((i - 1) * 130f, i == 1 ? 10f : -6f), new Vector2(size, size), row.Missing, UiKit.StarSprite(a), blocksClicks: false);
+            row.Stars.Add(star);
         }
 
         var details = panel.GameObject.AddComponent<ResultDetails>();
-        details.stars = row;
-        details.captions = captions.GetComponent<RectTransform>();
+        details.Stars = row;
+        details.Captions = captions.GetComponent<RectTransform>();
 
         var nextTarget = w.CreateObject(NextLevelTargetName, panel.GameObject.Transform);
         var next = UiKit.PanelButton(w, a, panel, NextButtonName, "Next", () => { });
         var nextLink = next.GameObject.AddComponent<NextLevelButton>();
-        nextLink.uiFuncs = uiFuncs;
-        nextLink.target = nextTarget;
-        nextLink.bonusLevelIndex = MenuScene.MenuSceneBuilder.BonusLevelIndex;
-        nextLink.caption = next.GameObject.Transform.GetChild(0).GameObject.GetComponent<TextLabel>();
+        nextLink.UiFuncs = uiFuncs;
+        nextLink.Target = nextTarget;
+        nextLink.BonusLevelIndex = MenuScene.MenuSceneBuilder.BonusLevelIndex;
+        nextLink.Caption = next.GameObject.Transform.GetChild(0).GameObject.GetComponent<TextLabel>();
         next.RemoveAllListeners();
         next.AddListener(nextLink.Go);
         UiKit.PanelButton(w, a, panel, RestartButtonName, "Replay", uiFuncs.Restart, SecondaryFill);
@@ -99,12 +99,12 @@ public static partial class GameSceneBuilder
     {
         var (w, a) = (ctx.World, ctx.Assets);
         var panel = Panel(w, a, canvas, "PauseOverlay", "Paused", new Color(0.55f, 0.8f, 1f), 200f);
-        panel.spaceClicks = false;
-        UiKit.Label(w, "KeysHint", panel.box!.Transform, "P or Esc: resume   R: restart", new Vector2(0f, panel.FromTop(150f)), new Vector2(PanelWidth - 60f, 44f), 30f, new Color(0.8f, 0.85f, 0.95f));
+        panel.SpaceClicks = false;
+        UiKit.Label(w, "KeysHint", panel.Box!.Transform, "P or Esc: resume   R: restart", new Vector2(0f, panel.FromTop(150f)), new Vector2(PanelWidth - 60f, 44f), 30f, new Color(0.8f, 0.85f, 0.95f));
         UiKit.PanelButton(w, a, panel, ResumeButtonName, "Resume", pauseMenu.Resume);
         UiKit.PanelButton(w, a, panel, PauseRestartButtonName, "Restart", pauseMenu.Restart, SecondaryFill);
         UiKit.PanelButton(w, a, panel, PauseLevelsButtonName, "Levels", pauseMenu.Levels, SecondaryFill);
-        pauseMenu.overlay = panel.GameObject;
+        pauseMenu.Overlay = panel.GameObject;
         ctx.PauseOverlay = panel;
         return panel;
     }
@@ -114,11 +114,11 @@ public static partial class GameSceneBuilder
     {
         var (w, a) = (ctx.World, ctx.Assets);
         var panel = Panel(w, a, canvas, "SpecialLevelPanel", "ENJOYING SHATTERBAT?", new Color(1f, 0.8f, 0.3f), 230f);
-        var box = panel.box!.Transform;
+        var box = panel.Box!.Transform;
         UiKit.Label(w, "Message", box, "Tell us what you think of the game so far", new Vector2(0f, panel.FromTop(165f)), new Vector2(PanelWidth - 60f, 60f), 36f);
         UiKit.PanelButton(w, a, panel, RateUsButtonName, "Rate us", uiFuncs.RateUs);
         var later = UiKit.PanelButton(w, a, panel, LaterButtonName, "Later", () => panel.GameObject.SetActive(false), SecondaryFill);
-        panel.defaultButton = later;
+        panel.PreferredButton = later;
         KeyHint(w, panel, "Enter or Space: Later");
         uiFuncs.linkNotice = UiKit.LinkNotice(w, a, panel.GameObject.Transform);
         return panel;
@@ -126,9 +126,9 @@ public static partial class GameSceneBuilder
 
     private static void KeyHint(World w, GamePanel panel, string text)
     {
-        var label = UiKit.Label(w, "KeysHint", panel.box!.Transform, text, Vector2.Zero, new Vector2(PanelWidth, 36f), 24f, new Color(0.7f, 0.75f, 0.85f));
+        var label = UiKit.Label(w, "KeysHint", panel.Box!.Transform, text, Vector2.Zero, new Vector2(PanelWidth, 36f), 24f, new Color(0.7f, 0.75f, 0.85f));
         label.Bold = false;
-        panel.footer = label.GameObject.GetComponent<RectTransform>();
+        panel.Footer = label.GameObject.GetComponent<RectTransform>();
         panel.Layout();
     }
 }

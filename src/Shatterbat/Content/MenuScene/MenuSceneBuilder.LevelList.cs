@@ -51,12 +51,12 @@ public static partial class MenuSceneBuilder
         selection.scrollRect = scroll;
         viewport.AddComponent<LevelScrollerScript>();
         var culling = viewport.AddComponent<ViewportCulling>();
-        culling.content = content;
+        culling.Content = content;
         var pager = viewport.AddComponent<ContentPager>();
-        pager.content = content;
-        pager.offsets = selection.levelHolderPanelOffsetArr;
-        pager.pageCount = PageOf(LevelButtonCount - 1) + 1;
-        pager.culling = culling;
+        pager.Content = content;
+        pager.Offsets = selection.levelHolderPanelOffsetArr;
+        pager.PageCount = PageOf(LevelButtonCount - 1) + 1;
+        pager.Culling = culling;
 
         for (int i = 0; i < LevelButtonCount; i++)
             LevelButton(ctx, list.Transform, i, LevelSlot(selection.levelHolderPanelOffsetArr, i), ui);
@@ -71,8 +71,8 @@ public static partial class MenuSceneBuilder
         MenuUi.Label(world, "KeysHint", t, "Enter: play the marked level   Up/Down: page   Esc: back   X: erase progress", 28f,
             new Vector2(0f, -480f), new Vector2(1600f, 50f));
 
-        navigation.levelList = selection;
-        navigation.levelPager = pager;
+        navigation.LevelList = selection;
+        navigation.LevelPager = pager;
     }
 
     private static int PageOf(int level) => level / LevelsPerPage;
@@ -105,14 +105,14 @@ public static partial class MenuSceneBuilder
         MenuUi.Picture(MenuUi.Element(world, "Marker", go.Transform, Vector2.Zero, LevelButtonSize + new Vector2(16f, 16f)), MenuSprites.Blank(ctx.Assets));
         LevelStars(ctx, go.Transform, index);
         var look = go.AddComponent<LockedLook>();
-        look.button = button;
-        look.dimmed.Add(ball);
-        look.dimmed.Add(number);
+        look.Button = button;
+        look.Dimmed.Add(ball);
+        look.Dimmed.Add(number);
         if (index == BonusLevelIndex)
         {
             var badge = MenuUi.Label(world, "BonusBadge", go.Transform, "BONUS", 26f, new Vector2(0f, 78f), new Vector2(170f, 34f));
             badge.Color = new Color(1f, 0.84f, 0.2f);
-            look.dimmed.Add(badge);
+            look.Dimmed.Add(badge);
         }
     }
 
@@ -121,11 +121,11 @@ public static partial class MenuSceneBuilder
     {
         var holder = MenuUi.Element(ctx.World, "Stars", button, new Vector2(0f, -66f), new Vector2(150f, 40f));
         var row = holder.AddComponent<StarRow>();
-        row.level = index;
+        row.Level = index;
         for (int i = 0; i < StarRule.MaxStars; i++)
         {
             var star = MenuUi.Picture(MenuUi.Element(ctx.World, $"Star{i + 1}", holder.Transform, new Vector2((i - 1) * 44f, 0f), new Vector2(40f, 40f)), UiKit.StarSprite(ctx.Assets));
-            row.stars.Add(star);
+            row.Stars.Add(star);
         }
     }
 
@@ -140,7 +140,7 @@ public static partial class MenuSceneBuilder
             new Vector2(LevelColumnStep + LevelButtonSize.X, LevelButtonSize.Y), MenuSprites.MainButton(ctx.Assets), () => pager.ShowPage(0), 36f);
         button.Interactable = false;
         var look = button.GameObject.AddComponent<ListEndLook>();
-        look.button = button;
-        look.caption = button.GameObject.Transform.GetChild(0).GameObject.GetComponent<TextLabel>();
+        look.Button = button;
+        look.Caption = button.GameObject.Transform.GetChild(0).GameObject.GetComponent<TextLabel>();
     }
 }
