@@ -15,9 +15,16 @@ public abstract class Component
     public string Name => GameObject.Name;
     public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
 
+    /// <summary>
+    /// This component's own integer, unique in its world (shared counter with the objects); 0 until the
+    /// component is attached.
+    /// </summary>
+    public int InstanceId { get; private set; }
+
     internal void Attach(GameObject go)
     {
         _gameObject = go;
+        InstanceId = go.World.NextInstanceId();
         OnAttached();
     }
 
