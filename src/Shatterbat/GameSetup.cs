@@ -18,5 +18,6 @@ public static class GameSetup
     {
         Levels.GameController.ResetClassState();
         Menus.DontDestroyObject.ResetClassState();
+        Mirror.MirrorReflection.ResetClassState();
     }
 }
