@@ -7,11 +7,13 @@ namespace Shatterbat.Desktop;
 /// <summary>
 /// The window checks' own launcher: the hidden options (--sample-scene, --sample-load, --uncapped,
 /// --report-fps, --window-title, --start-scene) open the sample scene or a chosen scene with the plain window
-/// options. Players use the documented command line instead.
+/// options; the mirror checks add --start-level, --mirror-size, --no-mirror and --mirror-probe (see
+/// <see cref="Diagnostics.MirrorCheck"/>). Players use the documented command line instead.
 /// </summary>
 public static class DiagnosticLaunch
 {
-    private static readonly string[] HiddenOptions = { "--sample-scene", "--sample-load", "--uncapped", "--report-fps", "--window-title", "--start-scene" };
+    private static readonly string[] HiddenOptions = { "--sample-scene", "--sample-load", "--uncapped", "--report-fps", "--window-title", "--start-scene",
+        "--start-level", "--mirror-probe", "--no-mirror", "--mirror-size" };
 
     /// <summary>True when the arguments name one of the hidden options.</summary>
     public static bool Applies(string[] args) => args.Any(a => HiddenOptions.Contains(a));
@@ -32,6 +34,7 @@ public static class DiagnosticLaunch
     {
         string version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
         var options = new WindowOptions();
+        var mirror = new Diagnostics.MirrorCheck();
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -77,6 +80,20 @@ public static class DiagnosticLaunch
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int scene) || scene < 0) return Fail("--start-scene needs a scene index");
                     options = options with { StartScene = scene };
                     break;
+                case "--start-level":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int startLevel) || startLevel is < 1 or > 30) return Fail("--start-level needs a level number 1 to 30");
+                    mirror = mirror with { StartLevel = startLevel };
+                    break;
+                case "--mirror-size":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int mirrorSize) || mirrorSize is < 16 or > 4096) return Fail("--mirror-size needs a size 16 to 4096");
+                    mirror = mirror with { TextureSize = mirrorSize };
+                    break;
+                case "--no-mirror":
+                    mirror = mirror with { RemoveMirrors = true };
+                    break;
+                case "--mirror-probe":
+                    mirror = mirror with { Probe = true };
+                    break;
                 case "--uncapped":
                     options = options with { TargetFps = 0 };
                     break;
@@ -88,7 +105,8 @@ public static class DiagnosticLaunch
             }
         }
         var host = new WindowHost(options);
-        return options.SampleScene ? host.Run(w => SampleScene.Register(w, options.SampleLoad)) : host.Run();
+        if (options.SampleScene) return host.Run(w => SampleScene.Register(w, options.SampleLoad));
+        return mirror.Any ? host.Run(afterStart: mirror.Apply) : host.Run();
     }
 
     /// <summary>Parses "WIDTHxHEIGHT" with both sides 64..16384.</summary>
