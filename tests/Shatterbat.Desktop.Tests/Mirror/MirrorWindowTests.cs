@@ -1,4 +1,4 @@
-using System.Globalization;
+using Shatterbat.Desktop.Tests.Menus;
 using Shatterbat.Desktop.Tests.Support;
 using Xunit.Abstractions;
 
@@ -8,7 +8,8 @@ namespace Shatterbat.Desktop.Tests.Mirror;
 /// The real game window on level 2, whose back wall carries a mirror, with two probe cubes: a red one in
 /// front of the mirror and a magenta one just behind its plane. The red cube must show in the mirror's
 /// pixels where its mirror image lies; the magenta one must show nowhere in the mirror, although without
-/// the mirror it is in plain view there. Screenshots are kept in the test output folder (window-shots).
+/// the mirror it is in plain view there. Each run has a display of its own; screenshots are kept in the
+/// test output folder (window-shots).
 /// </summary>
 public class MirrorWindowTests
 {
@@ -19,24 +20,15 @@ public class MirrorWindowTests
     private static bool Red((int R, int G, int B) c) => c.R > 120 && c.R > c.G + 70 && c.R > c.B + 70;
     private static bool Magenta((int R, int G, int B) c) => c.R > 120 && c.B > 120 && c.G < c.R - 70 && c.G < c.B - 70;
 
-    private sealed record ProbeLayout(int ImageX, int ImageY, int FrontX, int FrontY, int X0, int Y0, int X1, int Y1);
-
     private static (Screenshot Shot, ProbeLayout Layout) Run(string name, params string[] extra)
     {
         string shots = Path.Combine(AppContext.BaseDirectory, "window-shots");
         Directory.CreateDirectory(shots);
-        using var game = new GameProcess(["--start-level", "2", "--mirror-probe", "--size", "1280x720", .. extra]);
-        game.WaitForWindow(TimeSpan.FromSeconds(40));
-        Assert.True(game.WaitForLine("mirror-probe image", TimeSpan.FromSeconds(20)), "the probe reports its layout:\n" + string.Join('\n', game.Lines));
-        var line = game.Lines.First(l => l.StartsWith("mirror-probe image", StringComparison.Ordinal));
-        var n = line.Split(' ').Where(w => int.TryParse(w, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)).Select(int.Parse).ToArray();
-        Thread.Sleep(1000);
-        var shot = game.Screenshot(Path.Combine(shots, name));
-        game.Close(TimeSpan.FromSeconds(10));
-        return (shot, new ProbeLayout(n[0], n[1], n[2], n[3], n[4], n[5], n[6], n[7]));
+        using var game = new MirrorProbeWindow(extra);
+        return (game.Screenshot(Path.Combine(shots, name)), game.Layout);
     }
 
-    [WindowFact]
+    [PrivateDisplayFact]
     public void The_mirror_shows_the_red_cube_at_its_mirror_image_and_nothing_from_behind_its_plane()
     {
         var (shot, p) = Run("mirror-probe.png");
@@ -57,7 +49,7 @@ public class MirrorWindowTests
         Assert.True(magenta == 0, $"nothing behind the mirror plane shows in it ({magenta} magenta pixels)");
     }
 
-    [WindowFact]
+    [PrivateDisplayFact]
     public void Without_the_mirror_the_cube_behind_its_plane_is_in_plain_view_where_the_mirror_was()
     {
         // The check above means something only if the magenta cube really sits where the mirror covers it.
