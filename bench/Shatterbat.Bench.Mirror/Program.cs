@@ -12,7 +12,7 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 const int Rounds = 3;
 var length = TimeSpan.FromSeconds(14);
 const int Warmup = 2;
-string[] level = { "--start-level", "2" };
+string[] level = { "--level", "2" };
 var cases = new (string Name, string[] Args)[]
 {
     ("no mirror", [.. level, "--no-mirror"]),

@@ -12,12 +12,27 @@ public sealed class LaunchActions : ILaunchActions
     public int RunWindow(WindowLaunch o)
     {
         var options = Options(o.Size, o.DataDir, o.Seed) with { Fullscreen = o.Fullscreen };
+        if (o.Checks is { } c)
+        {
+            options = options with
+            {
+                SampleScene = c.SampleScene,
+                SampleLoad = c.SampleLoad,
+                StartScene = c.StartScene ?? options.StartScene,
+                TargetFps = c.Uncapped ? 0 : options.TargetFps,
+                ReportFps = c.ReportFps,
+                Title = c.Title ?? options.Title,
+            };
+            if (c.SampleScene) return new WindowHost(options).Run(w => Sample.SampleScene.Register(w, c.SampleLoad));
+        }
         return new WindowHost(options).Run(afterStart: world =>
         {
             // Silence this run only; the saved sound switch stays as the player left it.
             if (o.Mute) world.Audio.Output = null;
             PlayOptions.Of(world).MirrorTextureSize = o.MirrorSize;
             if (o.Level is int level) LevelStarter.Start(world, level - 1, () => world.Tick(1f / 60f));
+            if (o.Checks is { NoMirror: true } or { MirrorProbe: true })
+                new Diagnostics.MirrorCheck { RemoveMirrors = o.Checks.NoMirror, Probe = o.Checks.MirrorProbe }.Apply(world);
         });
     }
 

@@ -21,7 +21,8 @@ public static partial class ShatterbatCommandLine
         var mirrorSize = CliOptions.WholeNumber("--mirror-size", "N",
             $"Width and height in pixels of each mirror's reflection ({PlayOptions.MinMirrorTextureSize} to {PlayOptions.MaxMirrorTextureSize}, default {PlayOptions.DefaultMirrorTextureSize}); larger is sharper and slower.",
             PlayOptions.MinMirrorTextureSize, PlayOptions.MaxMirrorTextureSize);
-        Option[] windowOptions = [level, dataDir, seed, size, fullscreen, mute, mirrorSize];
+        var checks = new WindowCheckOptions();
+        Option[] windowOptions = [level, dataDir, seed, size, fullscreen, mute, mirrorSize, .. checks.All];
         foreach (var option in windowOptions) root.Options.Add(option);
 
         root.SetAction(parsed => actions.RunWindow(new WindowLaunch(
@@ -31,6 +32,7 @@ public static partial class ShatterbatCommandLine
             parsed.GetValue(size),
             parsed.GetValue(fullscreen),
             parsed.GetValue(mute),
+            checks.From(parsed),
             parsed.GetValue(mirrorSize) ?? PlayOptions.DefaultMirrorTextureSize)));
 
         foreach (var command in root.Subcommands) command.Validators.Add(result => RejectWindowOptions(result, windowOptions));

@@ -1,36 +1,28 @@
 using System.Globalization;
 using System.Numerics;
-using Shatterbat.Automation;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Mirror;
-using Shatterbat.Settings;
 
 namespace Shatterbat.Desktop.Diagnostics;
 
 /// <summary>
-/// What the window checks of the mirror ask for: a level started straight away, the mirror's texture size,
-/// the stage's mirrors taken away (to measure what they cost), and probe cubes: a red one in front of the
-/// mirror and a magenta one just behind its plane where, without the oblique near plane, the reflection
-/// would show it. The probe prints, in window pixels from the top left, where the red cube's mirror image
-/// must appear and the box the mirror's face covers.
+/// What the window checks of the mirror ask for once the level is running: the stage's mirrors taken away
+/// (to measure what they cost), or probe cubes: a red one in front of the mirror and a magenta one just
+/// behind its plane where, without the oblique near plane, the reflection would show it. The probe prints,
+/// in window pixels from the top left, where the red cube's mirror image must appear and the box the
+/// mirror's face covers.
 /// </summary>
 public sealed record MirrorCheck
 {
-    public int? StartLevel { get; init; }
-    public int? TextureSize { get; init; }
     public bool RemoveMirrors { get; init; }
     public bool Probe { get; init; }
-
-    public bool Any => StartLevel != null || TextureSize != null || RemoveMirrors || Probe;
 
     /// <summary>The red probe's centre: in front of the mirror of the stage, off to the left of the bottles.</summary>
     public static readonly Vector3 FrontProbe = new(-5f, 13.5f, 38f);
 
     public void Apply(World world)
     {
-        if (TextureSize is int size) PlayOptions.Of(world).MirrorTextureSize = size;
-        if (StartLevel is int level) LevelStarter.Start(world, level - 1, () => world.Tick(1f / 60f));
         var mirrors = world.FindObjectsOfType<MirrorReflection>();
         if (RemoveMirrors)
         {

@@ -12,9 +12,6 @@ public abstract class Renderer : Component
 {
     private Material?[] _materials = { null };
 
-    public bool enabled { get; set; } = true;
-    public bool Enabled { get => enabled; set => enabled = value; }
-
     /// <summary>The material used to draw (the first slot); shared unless the owner made its own copy.</summary>
     public Material? Material
     {
@@ -26,9 +23,6 @@ public abstract class Renderer : Component
         }
     }
 
-    public Material? material { get => Material; set => Material = value; }
-    public Material? sharedMaterial { get => Material; set => Material = value; }
-
     /// <summary>
     /// Every material slot in order, the first being <see cref="Material"/>. Reading gives a copy; setting
     /// replaces the slots (an empty slot is allowed and is a null entry). Setting null gives no slots.
@@ -39,11 +33,9 @@ public abstract class Renderer : Component
         set => _materials = value == null ? Array.Empty<Material?>() : (Material?[])value.Clone();
     }
 
-    public Material?[] sharedMaterials { get => Materials; set => Materials = value; }
-
     /// <summary>Number of material slots.</summary>
     public int MaterialCount => _materials.Length;
 
     /// <summary>Drawn this frame: enabled, with a material, on an active object.</summary>
-    public bool IsVisible => enabled && Material != null && IsAttached && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
+    public bool IsVisible => Enabled && Material != null && IsAttached && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
 }

@@ -37,7 +37,7 @@ public sealed partial class MirrorReflection
         var go = World.CreateObject("Mirror Refl Camera id" + InstanceId + " for " + currentCamera.InstanceId);
         reflectionCamera = go.AddComponent<Camera>();
         go.AddComponent<Skybox>();
-        reflectionCamera.enabled = false;
+        reflectionCamera.Enabled = false;
         reflectionCamera.Transform.Position = Transform.Position;
         reflectionCamera.Transform.Rotation = Transform.Rotation;
         go.AddComponent<FlareLayer>();
@@ -57,11 +57,11 @@ public sealed partial class MirrorReflection
             var mysky = dest.GetComponent<Skybox>();
             if (sky == null || sky.Material == null)
             {
-                if (mysky != null) mysky.enabled = false;
+                if (mysky != null) mysky.Enabled = false;
             }
             else if (mysky != null)
             {
-                mysky.enabled = true;
+                mysky.Enabled = true;
                 mysky.Material = sky.Material;
             }
         }

@@ -36,8 +36,10 @@ public sealed partial class MirrorReflection : Behaviour
     internal int m_OldReflectionTextureSize;
 
     // Set while any mirror renders its reflection: the reflection camera sees mirrors too (this one
-    // included), and their renders must not start a reflection of their own inside this one.
-    private static bool s_InsideRendering;
+    // included), and their renders must not start a reflection of their own inside this one. Like the
+    // game's other class-wide fields it is one per thread: the game renders on one thread, so every mirror
+    // shares it, while runs on other threads of the process (parallel tests) keep their own.
+    [ThreadStatic] private static bool s_InsideRendering;
 
     /// <summary>True while a reflection is being rendered (for checks).</summary>
     internal static bool InsideRendering => s_InsideRendering;
@@ -51,7 +53,7 @@ public sealed partial class MirrorReflection : Behaviour
     protected override void OnWillRenderObject()
     {
         var rend = GameObject.GetComponent<Renderer>();
-        if (!Enabled || rend == null || rend.sharedMaterial == null || !rend.Enabled) return;
+        if (!Enabled || rend == null || rend.Material == null || !rend.Enabled) return;
 
         var cam = World.CurrentCamera;
         if (cam == null) return;
@@ -115,7 +117,7 @@ public sealed partial class MirrorReflection : Behaviour
             settings.InvertCulling = false;
             cullingInverted = false;
 
-            var materials = rend.sharedMaterials;
+            var materials = rend.Materials;
             foreach (var mat in materials)
             {
                 // An empty slot has nothing to receive the texture; the other slots still get it.

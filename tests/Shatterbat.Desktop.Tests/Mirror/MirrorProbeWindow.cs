@@ -22,7 +22,7 @@ internal sealed class MirrorProbeWindow : IDisposable
         _dataDir = Directory.CreateTempSubdirectory("shatterbat-mirror-").FullName;
         _display = new VirtualDisplay(1280, 720);
         var start = new ProcessStartInfo(GameWindow.GameBinary) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "--start-level", "2", "--mirror-probe", "--size", "1280x720", "--data-dir", _dataDir }.Concat(extra)) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "--level", "2", "--mirror-probe", "--size", "1280x720", "--data-dir", _dataDir }.Concat(extra)) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = _display.Name;
         _game = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         _game.OutputDataReceived += (_, e) => { if (e.Data != null) _lines.Enqueue(e.Data); };

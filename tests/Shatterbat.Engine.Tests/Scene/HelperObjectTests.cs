@@ -86,7 +86,7 @@ public class HelperObjectTests
         r.Materials = new Material?[] { b, a };
         Assert.Same(b, r.Material);
         r.Material = a;
-        Assert.Equal(new Material?[] { a, a }, r.sharedMaterials);
+        Assert.Equal(new Material?[] { a, a }, r.Materials);
 
         // The list handed out is a copy: changing it changes nothing.
         r.Materials[1] = null;

@@ -4,7 +4,6 @@ using Shatterbat.Mirror;
 namespace Shatterbat.Tests.Mirror;
 
 /// <summary>The mirror's matrix work: the reflection matrix, the camera-space plane and the projective texture matrix.</summary>
-[Collection(Levels.ClassStateCollection.Name)]
 public sealed class MirrorMathTests
 {
     private const float Eps = 1e-5f;

@@ -9,7 +9,6 @@ namespace Shatterbat.Tests.Mirror;
 /// Renders inside renders: mirrors that see each other, the class-wide flag while a reflection renders, a
 /// render that throws halfway, and the camera settings the reflection camera takes over.
 /// </summary>
-[Collection(Levels.ClassStateCollection.Name)]
 public sealed class MirrorNestingTests
 {
     /// <summary>Notes, each time its object is about to be drawn, which camera draws it and whether a reflection is rendering.</summary>
@@ -105,7 +104,7 @@ public sealed class MirrorNestingTests
         Assert.Equal((CameraClearMode.Skybox, cam.BackgroundColor), (r.ClearMode, r.BackgroundColor));
         Assert.Equal((42f, 0.5f, 250f, 1.5f), (r.FieldOfView, r.NearClipPlane, r.FarClipPlane, r.Aspect));
         var reflectionSky = r.GameObject.GetComponent<Skybox>()!;
-        Assert.Equal(ownSky, reflectionSky.enabled);
+        Assert.Equal(ownSky, reflectionSky.Enabled);
         if (ownSky) Assert.Same(sky, reflectionSky.Material);
     }
 }

@@ -6,7 +6,6 @@ using Shatterbat.Mirror;
 namespace Shatterbat.Tests.Mirror;
 
 /// <summary>What one render of the mirror does, seen through the recorded passes of the real render phase.</summary>
-[Collection(Levels.ClassStateCollection.Name)]
 public sealed class MirrorRenderTests
 {
     [Fact]
@@ -94,7 +93,7 @@ public sealed class MirrorRenderTests
         Assert.Equal((256, 256, 16, true), (texture.Width, texture.Height, texture.DepthBits, texture.IsPowerOfTwo));
         var go = reflection.GameObject;
         Assert.Equal($"Mirror Refl Camera id{rig.Mirror.InstanceId} for {rig.Camera.InstanceId}", go.Name);
-        Assert.False(reflection.enabled);
+        Assert.False(reflection.Enabled);
         Assert.NotNull(go.GetComponent<Skybox>());
         Assert.NotNull(go.GetComponent<FlareLayer>());
         Assert.Equal(HideFlags.DontSave, go.HideFlags);

@@ -15,7 +15,6 @@ using Shatterbat.Tests.Support;
 namespace Shatterbat.Tests.Mirror;
 
 /// <summary>Mirrors in the shipped stages and in the played game: dressing the player sees, never a target.</summary>
-[Collection(Levels.ClassStateCollection.Name)]
 public sealed class MirrorStageTests
 {
     private const int MirrorLevel = 2;
@@ -29,7 +28,7 @@ public sealed class MirrorStageTests
         var mirrors = ShippedMirrors().ToList();
 
         Assert.True(mirrors.Select(m => m.Stage.Level).Distinct().Count() >= 4, "mirrors in " + string.Join(", ", mirrors.Select(m => m.Stage.Level)));
-        Assert.All(mirrors, m => Assert.Equal((StageTags.Untagged, false, false), (m.Mirror.Tag, m.Mirror.RigidBody, m.Mirror.IsCountedTarget)));
+        Assert.All(mirrors, m => Assert.Equal((Tags.Untagged, false, false), (m.Mirror.Tag, m.Mirror.RigidBody, m.Mirror.IsCountedTarget)));
     }
 
     [Fact]

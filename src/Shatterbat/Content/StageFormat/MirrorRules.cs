@@ -14,8 +14,8 @@ public static class MirrorRules
     public static void Check(StageObject obj, string at, Action<string, string> error)
     {
         if (obj.Kind != StageObjectKind.Mirror) return;
-        if (obj.Tag != StageTags.Untagged)
-            error($"{at}.tag", $"a mirror is scene dressing and must stay \"{StageTags.Untagged}\", got \"{obj.Tag}\"");
+        if (obj.Tag != Tags.Untagged)
+            error($"{at}.tag", $"a mirror is scene dressing and must stay \"{Tags.Untagged}\", got \"{obj.Tag}\"");
         if (obj.RigidBody)
             error($"{at}.rigidBody", "a mirror is fixed in place and cannot have a rigid body");
         if (obj.MultiHit)
