@@ -112,10 +112,10 @@ public sealed class MirrorStageTests
     }
 
     [Fact]
-    public void A_ball_bounces_off_the_mirror_and_leaving_the_level_takes_the_reflection_cameras_along()
+    public void A_flying_ball_shows_in_the_mirror_bounces_off_it_and_leaving_the_level_takes_the_reflection_cameras_along()
     {
         var (host, mirror) = StartMirrorLevel();
-        RecordingRenderBackend.Install(host.World);
+        var recorder = RecordingRenderBackend.Install(host.World);
         var ball = host.World.CreateObject("Test ball");
         ball.Tag = "HitBall";
         ball.Transform.Position = mirror.Transform.Position - new Vector3(0f, 0f, 4f);
@@ -125,10 +125,15 @@ public sealed class MirrorStageTests
         ball.AddComponent<SphereCollider>().Radius = WorldLayout.BallRadius;
         ball.AddComponent<AudioSource>();
         ball.AddComponent<BaseBallScript>();
+        var look = ball.AddComponent<MeshRenderer>();
+        look.Mesh = Mesh.UnitCube;
+        look.Material = new Material("Ball");
         host.Runtime.RunFrame();
         body.Velocity = new Vector3(0f, 0f, 40f);
 
-        host.Runtime.RunFor(0.5f);
+        host.Runtime.RunFrames(2);
+        Assert.Contains("Test ball", recorder.Passes.Last(MirrorRig.IsReflection).ObjectNames); // the flying ball shows in the mirror
+        host.Runtime.RunFor(0.4f);
 
         Assert.True(ball.Transform.Position.Z < mirror.Transform.Position.Z, $"ball at {ball.Transform.Position}");
         Assert.True(body.Velocity.Z <= 0.5f, $"ball still flying on at {body.Velocity}");
