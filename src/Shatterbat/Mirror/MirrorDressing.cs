@@ -13,7 +13,8 @@ namespace Shatterbat.Mirror;
 /// Builds a stage's mirror panel: a reflecting face on the object's plane (its up direction is the normal,
 /// so the face is the local x–z square), a box collider the ball bounces off like the back wall, a
 /// <see cref="MirrorReflection"/> with the player's texture size, and a dark frame just behind the plane
-/// (behind it, so the reflection never shows it and it never covers the face).
+/// (behind it, so the reflection never shows it and it never covers the face). Both sit on the layer that
+/// reflections leave out, so rendering the reflection never draws the mirror into its own texture.
 /// </summary>
 public static class MirrorDressing
 {
@@ -27,6 +28,8 @@ public static class MirrorDressing
     {
         var go = world.CreateObject(name, parent);
         go.Tag = o.Tag;
+        // Reflections leave this layer out: a mirror never draws itself (or its frame) into its own image.
+        go.Layer = MirrorReflection.HiddenLayer;
         go.Transform.LocalPosition = o.Position;
         go.Transform.LocalRotation = o.Orientation;
         go.Transform.LocalScale = o.Size;
@@ -42,6 +45,7 @@ public static class MirrorDressing
 
         // The frame lies wholly on the back side of the plane, from just behind the face to the panel's back.
         var frame = world.CreateObject(name + " frame", go.Transform);
+        frame.Layer = MirrorReflection.HiddenLayer;
         frame.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
         frame.Transform.LocalScale = new Vector3(1f + 2f * FrameMargin, 0.4f, 1f + 2f * FrameMargin);
         var frameRenderer = frame.AddComponent<MeshRenderer>();

@@ -47,7 +47,7 @@ public sealed partial class MirrorReflection : Behaviour
     /// <summary>Clears the class-wide flag (a fresh game run or test starts with it clear).</summary>
     internal static void ResetClassState() => s_InsideRendering = false;
 
-    /// <summary>The layer the reflection never shows.</summary>
+    /// <summary>The layer the reflection never shows; mirror surfaces go on it so they never draw into their own image.</summary>
     internal const int HiddenLayer = 4;
 
     protected override void OnWillRenderObject()

@@ -108,6 +108,7 @@ public sealed class MirrorStageTests
         var reflection = Assert.Single(recorder.Passes, MirrorRig.IsReflection);
         Assert.Equal(128, reflection.Target!.Width);
         Assert.Equal(2, reflection.ObjectNames.Count(n => n.StartsWith("bottle", StringComparison.Ordinal)));
+        Assert.DoesNotContain(reflection.ObjectNames, n => n.StartsWith(mirror.Name, StringComparison.Ordinal)); // never itself or its frame
         Assert.Contains(recorder.Passes, p => p.Camera.GameObject.CompareTag("MainCamera") && p.ObjectNames.Contains(mirror.Name));
     }
 
