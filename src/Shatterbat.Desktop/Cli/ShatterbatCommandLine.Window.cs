@@ -22,7 +22,8 @@ public static partial class ShatterbatCommandLine
             $"Width and height in pixels of each mirror's reflection ({PlayOptions.MinMirrorTextureSize} to {PlayOptions.MaxMirrorTextureSize}, default {PlayOptions.DefaultMirrorTextureSize}); larger is sharper and slower.",
             PlayOptions.MinMirrorTextureSize, PlayOptions.MaxMirrorTextureSize);
         var checks = new WindowCheckOptions();
-        Option[] windowOptions = [level, dataDir, seed, size, fullscreen, mute, mirrorSize, .. checks.All];
+        var ads = new AdsCliOptions();
+        Option[] windowOptions = [level, dataDir, seed, size, fullscreen, mute, mirrorSize, .. checks.All, .. ads.All];
         foreach (var option in windowOptions) root.Options.Add(option);
 
         root.SetAction(parsed => actions.RunWindow(new WindowLaunch(
@@ -33,6 +34,7 @@ public static partial class ShatterbatCommandLine
             parsed.GetValue(fullscreen),
             parsed.GetValue(mute),
             checks.From(parsed),
+            ads.Read(parsed),
             parsed.GetValue(mirrorSize) ?? PlayOptions.DefaultMirrorTextureSize)));
 
         foreach (var command in root.Subcommands) command.Validators.Add(result => RejectWindowOptions(result, windowOptions));
