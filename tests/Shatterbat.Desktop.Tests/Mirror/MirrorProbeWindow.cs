@@ -12,27 +12,54 @@ namespace Shatterbat.Desktop.Tests.Mirror;
 /// </summary>
 internal sealed class MirrorProbeWindow : IDisposable
 {
-    private readonly VirtualDisplay _display;
-    private readonly Process _game;
+    private VirtualDisplay _display = null!;
+    private Process _game = null!;
     private readonly string _dataDir;
-    private readonly ConcurrentQueue<string> _lines = new();
+    private ConcurrentQueue<string> _lines = new();
 
     public MirrorProbeWindow(params string[] extra)
     {
         _dataDir = Directory.CreateTempSubdirectory("shatterbat-mirror-").FullName;
+        for (int attempt = 1; ; attempt++)
+        {
+            Start(extra);
+            try
+            {
+                Layout = WaitForLayout(TimeSpan.FromSeconds(60));
+                return;
+            }
+            catch (InvalidOperationException) when (attempt == 1 && _lines.Any(l => l.Contains("Failed to open display", StringComparison.Ordinal)))
+            {
+                // Private servers started side by side now and then lose their display before the game
+                // connects; that says nothing about the game, so it gets one more display.
+                StopGameAndDisplay();
+            }
+            catch
+            {
+                // The constructor throws, so no one will dispose of us: leave no server or game behind.
+                StopGameAndDisplay();
+                try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
+                throw;
+            }
+        }
+    }
+
+    private void Start(string[] extra)
+    {
+        _lines = new ConcurrentQueue<string>();
         _display = new VirtualDisplay(1280, 720);
         var start = new ProcessStartInfo(GameWindow.GameBinary) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "--level", "2", "--mirror-probe", "--size", "1280x720", "--data-dir", _dataDir }.Concat(extra)) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = _display.Name;
         _game = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
-        _game.OutputDataReceived += (_, e) => { if (e.Data != null) _lines.Enqueue(e.Data); };
-        _game.ErrorDataReceived += (_, _) => { };
+        var lines = _lines;
+        _game.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue(e.Data); };
+        _game.ErrorDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue("err: " + e.Data); };
         _game.BeginOutputReadLine();
         _game.BeginErrorReadLine();
-        Layout = WaitForLayout(TimeSpan.FromSeconds(60));
     }
 
-    public ProbeLayout Layout { get; }
+    public ProbeLayout Layout { get; private set; } = null!;
 
     /// <summary>A screenshot of the whole display, after the reflection has had a few frames to settle.</summary>
     public Screenshot Screenshot(string path)
@@ -53,13 +80,19 @@ internal sealed class MirrorProbeWindow : IDisposable
                     .Where(v => v != null).Select(v => v!.Value).ToArray();
                 return new ProbeLayout(n[0], n[1], n[2], n[3], n[4], n[5], n[6], n[7]);
             }
-            if (_game.HasExited) throw new InvalidOperationException($"the game exited early with code {_game.ExitCode}");
+            if (_game.HasExited) throw new InvalidOperationException($"the game exited early with code {_game.ExitCode}:\n" + string.Join('\n', _lines));
             Thread.Sleep(200);
         }
         throw new TimeoutException("the mirror probe printed no layout:\n" + string.Join('\n', _lines));
     }
 
     public void Dispose()
+    {
+        StopGameAndDisplay();
+        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    private void StopGameAndDisplay()
     {
         try
         {
@@ -75,7 +108,6 @@ internal sealed class MirrorProbeWindow : IDisposable
         }
         _game.Dispose();
         _display.Dispose();
-        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
     }
 }
 
