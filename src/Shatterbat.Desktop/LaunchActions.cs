@@ -2,6 +2,7 @@ using Shatterbat.Automation;
 using Shatterbat.Desktop.Cli;
 using Shatterbat.Engine.Hosting;
 using Shatterbat.Engine.Platform;
+using Shatterbat.Tunnel;
 
 namespace Shatterbat.Desktop;
 
@@ -16,6 +17,7 @@ public sealed class LaunchActions : ILaunchActions
             // Silence this run only; the saved sound switch stays as the player left it.
             if (o.Mute) world.Audio.Output = null;
             if (o.Level is int level) LevelStarter.Start(world, level - 1, () => world.Tick(1f / 60f));
+            if (o.Tunnel) TunnelLaunch.Load(world);
         });
     }
 
@@ -23,6 +25,7 @@ public sealed class LaunchActions : ILaunchActions
     {
         var o = launch.Options;
         if (!launch.Window) return AutoplaySession.Run(o, Console.Out, Console.Error);
+        if (o.Tunnel) return TunnelAutoplaySession.Watch(o, Console.Out, Console.Error, (runtime, drive) => new WindowHost(Options(null, o.DataDirectory, o.Seed)).Watch(runtime, drive));
         using var log = new GameLog(Console.Error, null);
         var (world, store) = AutoplaySession.CreateWorld(o, log);
         try

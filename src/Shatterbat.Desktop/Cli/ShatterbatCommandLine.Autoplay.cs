@@ -15,10 +15,12 @@ public static partial class ShatterbatCommandLine
         var window = CliOptions.Flag("--window", "Show the play in a window instead of running headless.");
         var json = CliOptions.Path("--json", "FILE", "Write one result row per level to FILE as a JSON array.");
         var dataDir = CliOptions.Path("--data-dir", "DIR", "Folder for the saved settings (default: progress kept in memory only).");
+        var tunnel = CliOptions.Flag("--tunnel", "Play one tunnel run instead of the levels; prints the walls cleared, the speed reached and the seconds survived.");
+        var seconds = CliOptions.WholeNumber("--seconds", "N", $"With --tunnel: stop the run after N simulated seconds if it is still going (default {defaults.TunnelSeconds}).", 1);
 
         var command = new Command("autoplay", "Let the autoplayer shoot through the levels and report which it passes.")
         {
-            levels, attempts, seed, window, json, dataDir,
+            levels, attempts, seed, window, json, dataDir, tunnel, seconds,
         };
         command.SetAction(parsed =>
         {
@@ -31,6 +33,8 @@ public static partial class ShatterbatCommandLine
                 Seed = parsed.GetValue(seed) ?? defaults.Seed,
                 JsonPath = parsed.GetValue(json),
                 DataDirectory = parsed.GetValue(dataDir),
+                Tunnel = parsed.GetValue(tunnel),
+                TunnelSeconds = parsed.GetValue(seconds) ?? defaults.TunnelSeconds,
             };
             return actions.Autoplay(new AutoplayLaunch(options, parsed.GetValue(window)));
         });

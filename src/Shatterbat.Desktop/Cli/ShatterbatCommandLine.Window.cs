@@ -17,7 +17,8 @@ public static partial class ShatterbatCommandLine
         var size = CliOptions.WindowSize("--size", $"Window size in pixels, each side {ValueFormats.MinWindowSide} to {ValueFormats.MaxWindowSide}, e.g. 1280x720.");
         var fullscreen = CliOptions.Flag("--fullscreen", "Open full screen.");
         var mute = CliOptions.Flag("--mute", "Start with the sound off.");
-        Option[] windowOptions = [level, dataDir, seed, size, fullscreen, mute];
+        var tunnel = CliOptions.Flag("--tunnel", "Start a tunnel run, as the menu's Tunnel run button would, instead of the menu.");
+        Option[] windowOptions = [level, dataDir, seed, size, fullscreen, mute, tunnel];
         foreach (var option in windowOptions) root.Options.Add(option);
 
         root.SetAction(parsed => actions.RunWindow(new WindowLaunch(
@@ -26,7 +27,12 @@ public static partial class ShatterbatCommandLine
             parsed.GetValue(seed),
             parsed.GetValue(size),
             parsed.GetValue(fullscreen),
-            parsed.GetValue(mute))));
+            parsed.GetValue(mute)) { Tunnel = parsed.GetValue(tunnel) }));
+        root.Validators.Add(result =>
+        {
+            if (result.GetResult(tunnel) is { Implicit: false } && result.GetResult(level) is { Implicit: false })
+                result.AddError("--tunnel and --level each choose where the game starts; give one of them.");
+        });
 
         foreach (var command in root.Subcommands) command.Validators.Add(result => RejectWindowOptions(result, windowOptions));
     }

@@ -81,6 +81,7 @@ public static class AutoplaySession
     /// <summary>The whole headless run: returns the exit code (0 when it ran, whatever the results).</summary>
     public static int Run(AutoplayOptions o, TextWriter output, TextWriter error)
     {
+        if (o.Tunnel) return TunnelAutoplaySession.Run(o, output, error);
         using var log = new GameLog(null, null);
         var (world, store) = CreateWorld(o, log);
         try

@@ -44,15 +44,18 @@ public sealed class TunnelAutoplayer
         _runtime.RunFrame();
     }
 
-    /// <summary>Plays the run now loaded until it is over or <paramref name="limitSeconds"/> of game time have passed.</summary>
-    public TunnelRunResult Play(double limitSeconds = double.PositiveInfinity)
+    /// <summary>
+    /// Plays the run now loaded until it is over, <paramref name="limitSeconds"/> of game time have passed or
+    /// <paramref name="wallLimit"/> walls are cleared.
+    /// </summary>
+    public TunnelRunResult Play(double limitSeconds = double.PositiveInfinity, int wallLimit = int.MaxValue)
     {
         var gm = World.FindObjectOfType<GameManager>() ?? throw new InvalidOperationException("no tunnel run is loaded");
         var thrower = World.FindObjectOfType<ThrowBallScript>()!;
         double start = World.Time.Time;
         int thrown = 0;
         _aimedAt.Clear();
-        while (!gm.gameOver && World.Time.Time - start < limitSeconds && !_runtime.StopRequested)
+        while (!gm.gameOver && World.Time.Time - start < limitSeconds && gm.WallsCleared < wallLimit && !_runtime.StopRequested)
         {
             if (Throws && thrower.CanShoot && Aim(gm) is Vector2 screen)
             {
