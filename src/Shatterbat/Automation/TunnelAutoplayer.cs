@@ -73,7 +73,7 @@ public sealed class TunnelAutoplayer
     private Vector2? Aim(GameManager gm)
     {
         var wall = gm.frontWall;
-        if (wall == null || wall.Tag != "Enemy") return null;
+        if (wall == null || wall.Tag != Tags.Enemy) return null;
         var camera = World.MainCamera!;
         var eye = camera.Transform.Position;
         double now = World.Time.Time;

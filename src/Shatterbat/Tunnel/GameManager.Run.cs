@@ -32,12 +32,12 @@ public sealed partial class GameManager
     {
         score++;
         frontWall!.GetComponent<AnimationPlayer>()!.Play();
-        frontWall.Tag = "Untagged";
+        frontWall.Tag = Tags.Untagged;
         lvlTxt!.Text = "LVL : " + score.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (score % speedIncrease == 0 && mc!.moveSpeed < TopSpeed) mc.moveSpeed += SpeedStep;
         Destroy(WallPieces.RootOf(frontWall), SegmentRemovalDelay);
         if (!moreThanOne) return;
-        frontWall = World.FindWithTag("FrontWall");
+        frontWall = World.FindWithTag(Tags.FrontWall);
         totalTargets = WallPieces.CountActive(frontWall!);
         World.Log.Info(totalTargets.ToString(System.Globalization.CultureInfo.InvariantCulture));
         levelPassed = false;
@@ -48,7 +48,7 @@ public sealed partial class GameManager
     private bool IsWallKnockedOut()
     {
         if (gameOver || frontWall == null || frontWall.IsDestroyed) return false;
-        if (frontWall.Tag is not ("FrontWall" or "Enemy")) return false;
+        if (frontWall.Tag is not (Tags.FrontWall or Tags.Enemy)) return false;
         return WallPieces.CountStanding(frontWall) == 0;
     }
 }

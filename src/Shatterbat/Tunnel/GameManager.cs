@@ -9,11 +9,14 @@ namespace Shatterbat.Tunnel;
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
+    // Class-wide as the run's rules want, but one per thread, so runs on different threads of one process
+    // (tests, autoplay) never share them.
+
     /// <summary>Piece count of the current front wall, taken when a wall is cleared.</summary>
-    public static int totalTargets;
+    [ThreadStatic] public static int totalTargets;
 
     /// <summary>Raised on each first frame of a run; nothing reads it.</summary>
-    public static int timesPlayed;
+    [ThreadStatic] public static int timesPlayed;
 
     /// <summary>A saved-key name under which nothing is stored (the run's best lives under <see cref="BestRunKey"/>).</summary>
     public static string highScoreKEY = "HSKey";

@@ -24,7 +24,7 @@ public sealed class SpawnManager : Behaviour
 
     protected override void Start()
     {
-        frontWall = World.FindWithTag("FrontWall");
+        frontWall = World.FindWithTag(Tags.FrontWall);
         enemyWall = frontWall;
         spawnPt = WallPieces.RootOf(frontWall!).Transform.GetChild(1).GameObject;
     }
@@ -34,15 +34,15 @@ public sealed class SpawnManager : Behaviour
         var at = player!.Transform.Position;
         if (Vector3.Distance(at, frontWall!.Transform.Position) < SpawnDistance)
         {
-            frontWall.Tag = "Enemy";
+            frontWall.Tag = Tags.Enemy;
             enemyWall = frontWall;
             SpawnTunnel();
-            frontWall = World.FindWithTag("FrontWall");
+            frontWall = World.FindWithTag(Tags.FrontWall);
             spawnPt = WallPieces.RootOf(frontWall!).Transform.GetChild(1).GameObject;
         }
-        if (Vector3.Distance(at, enemyWall!.Transform.Position) < CrashDistance && enemyWall.Tag == "Enemy")
+        if (Vector3.Distance(at, enemyWall!.Transform.Position) < CrashDistance && enemyWall.Tag == Tags.Enemy)
         {
-            enemyWall.Tag = "Untagged";
+            enemyWall.Tag = Tags.Untagged;
             gm!.GameOver();
             gm.gameOver = true;
         }

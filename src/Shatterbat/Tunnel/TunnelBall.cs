@@ -33,7 +33,7 @@ public sealed class TunnelBall : Behaviour
     {
         if (speed <= _breakSpeed) return;
         var wall = other.Transform.Parent?.GameObject;
-        if (wall == null || wall.Tag != "Enemy") return;
+        if (wall == null || wall.Tag != Tags.Enemy) return;
         other.GetComponent<BreakScript>()?.explode();
     }
 

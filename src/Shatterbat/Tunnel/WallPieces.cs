@@ -26,7 +26,7 @@ public static class WallPieces
     }
 
     public static bool IsStanding(GameObject piece) =>
-        piece.ActiveInHierarchy && !piece.IsDestroyed && piece.GetComponent<Collider>() is { enabled: true };
+        piece.ActiveInHierarchy && !piece.IsDestroyed && piece.GetComponent<Collider>() is { Enabled: true };
 
     /// <summary>The standing pieces under <paramref name="wall"/>, in child order.</summary>
     public static List<GameObject> Standing(GameObject wall)

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Shatterbat.Tests.Tunnel;
 
-[Collection(Levels.ClassStateCollection.Name)]
 public sealed class TunnelAutoplayTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Xunit;
 
 namespace Shatterbat.Tests.Tunnel;
 
-[Collection(Levels.ClassStateCollection.Name)]
 public sealed class TunnelRulesTests
 {
     [Theory]

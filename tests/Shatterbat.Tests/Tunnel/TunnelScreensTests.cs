@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Shatterbat.Tests.Tunnel;
 
-[Collection(Levels.ClassStateCollection.Name)]
 public sealed class TunnelScreensTests
 {
     [Fact]

@@ -109,7 +109,7 @@ public static partial class TunnelSceneBuilder
     {
         float half = TunnelValues.HalfWidth, h = TunnelValues.Height;
         var wall = w.CreateObject("FrontWall", root);
-        wall.Tag = "FrontWall";
+        wall.Tag = Tags.FrontWall;
         wall.Transform.LocalPosition = new V(0f, 0f, TunnelValues.WallZ);
 
         // The wall's own part: the lintel over the opening, which lifts away when the wall is cleared.
@@ -139,7 +139,7 @@ public static partial class TunnelSceneBuilder
     {
         var piece = Block(w, name, wall, position, size, material, true);
         if (mesh != null) piece.GetComponent<MeshRenderer>()!.Mesh = mesh;
-        piece.Tag = "Breakable";
+        piece.Tag = Tags.Breakable;
         piece.AddComponent<AudioSource>();
         piece.AddComponent<BreakScript>().isGlass0Wood1Metal2 = 0;
     }

@@ -18,7 +18,7 @@ public static partial class TunnelSceneBuilder
 
     public static void Build(World world)
     {
-        if (world.FindWithTag("GameController") == null)
+        if (world.FindWithTag(Tags.GameController) == null)
         {
             world.LoadScene(0);
             return;
@@ -66,7 +66,7 @@ public static partial class TunnelSceneBuilder
     private static GameObject BuildViewpoint(World world)
     {
         var cam = world.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = Tags.MainCamera;
         cam.Transform.Position = new Vector3(0f, TunnelValues.EyeHeight, 0f);
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 60f;
