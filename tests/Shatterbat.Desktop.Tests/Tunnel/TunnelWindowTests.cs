@@ -16,7 +16,10 @@ public sealed class TunnelWindowTests
     private static readonly (float X, float Y) PaneSpot = (40f, 20f);
 
     private static bool Orange((int R, int G, int B) c) => c.R > 170 && c.G is > 80 and < 170 && c.B < 90;
-    private static bool Dim((int R, int G, int B) c) => Math.Max(c.R, Math.Max(c.G, c.B)) < 120;
+    private static bool White((int R, int G, int B) c) => c.R > 220 && c.G > 220 && c.B > 220;
+
+    // The tunnel's grey floor; the menu's navy backdrop is far bluer than this.
+    private static bool Asphalt((int R, int G, int B) c) => c.R is > 25 and < 150 && Math.Abs(c.R - c.B) < 14 && Math.Abs(c.R - c.G) < 14;
 
     // Seen through the blue-tinted glass, the dark tunnel beyond turns a clear blue-grey.
     private static bool Glassy((int R, int G, int B) c) => c.B > c.R + 22;
@@ -29,8 +32,9 @@ public sealed class TunnelWindowTests
         Assert.True(game.WaitFor(PlayShows, 60), "the main menu did not show its Play button");
 
         game.Click(TunnelRun.X, TunnelRun.Y);
-        // The tunnel: a dim corridor fills most of the screen, and the menu is gone.
-        Assert.True(game.WaitFor(() => !PlayShows() && game.Share(0f, 0f, 700f, 400f, Dim) > 0.6, 20), "the tunnel was not drawn");
+        // The tunnel: its floor below the view's centre, and the level label in the top left corner.
+        bool TunnelShows() => !PlayShows() && game.Share(-250f, -300f, 100f, 40f, Asphalt) > 0.6 && game.Share(-830f, 470f, 90f, 30f, White) > 0.08;
+        Assert.True(game.WaitFor(TunnelShows, 20), "the tunnel was not drawn");
 
         double Glass() => game.Share(PaneSpot.X, PaneSpot.Y, 12f, 8f, Glassy);
         Assert.True(game.WaitFor(() => Glass() > 0.8, 60), "the first wall's glass never came near");
