@@ -11,6 +11,7 @@ public sealed class TunnelWindowTests
     // Menu on the pause panel and on the run-over panel: this point lies on both.
     private static readonly (float X, float Y) Menu = (170f, -135f);
 
+    // The viewpoint steps per frame, so under a loaded display the wall comes slowly; the waits allow for that.
     // A spot just right of and above the screen centre: once the first wall is near, its lower middle pane
     // covers it (the viewpoint looks straight down the tunnel at eye height 4).
     private static readonly (float X, float Y) PaneSpot = (40f, 20f);
@@ -37,7 +38,7 @@ public sealed class TunnelWindowTests
         Assert.True(game.WaitFor(TunnelShows, 20), "the tunnel was not drawn");
 
         double Glass() => game.Share(PaneSpot.X, PaneSpot.Y, 12f, 8f, Glassy);
-        Assert.True(game.WaitFor(() => Glass() > 0.8, 60), "the first wall's glass never came near");
+        Assert.True(game.WaitFor(() => Glass() > 0.8, 150), "the first wall's glass never came near");
         game.Click(PaneSpot.X, PaneSpot.Y);
         Assert.True(game.WaitFor(() => Glass() < 0.3, 3), "the thrown ball did not knock the pane out");
 

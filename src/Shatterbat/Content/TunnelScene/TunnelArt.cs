@@ -12,7 +12,7 @@ internal static class TunnelArt
 {
     public static Material Concrete(GameAssets a) => a.Material("tunnel.concrete", () => new Material("TunnelConcrete")
     {
-        Color = new Color(0.62f, 0.6f, 0.56f),
+        Color = new Color(0.66f, 0.66f, 0.64f),
         MainTexture = a.Texture("tex.tunnel.concrete", () => TextureFactory.Noise(256, 21, 6, 5, new Vector4(0.45f, 0.44f, 0.42f, 1f), new Vector4(0.8f, 0.78f, 0.74f, 1f)).ToTexture()),
     });
 
@@ -39,7 +39,7 @@ internal static class TunnelArt
 
     public static Material Lamp(GameAssets a) => a.Material("tunnel.lamp", () => new Material("TunnelLamp") { Color = new Color(1f, 0.93f, 0.7f), Unlit = true });
 
-    public static Material LampGlow(GameAssets a) => a.Material("tunnel.lampglow", () => new Material("TunnelLampGlow") { Color = new Color(1f, 0.9f, 0.6f, 0.16f), Unlit = true, Transparent = true });
+    public static Material LampGlow(GameAssets a) => a.Material("tunnel.lampglow", () => new Material("TunnelLampGlow") { Color = new Color(1f, 0.9f, 0.6f, 0.07f), Unlit = true, Transparent = true });
 
     public static Material Wood(GameAssets a) => a.Material("tunnel.wood", () => new Material("TunnelWood")
     {

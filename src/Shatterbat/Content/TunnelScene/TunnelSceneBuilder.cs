@@ -28,7 +28,7 @@ public static partial class TunnelSceneBuilder
         world.RenderSettings.Fog = true;
         world.RenderSettings.FogColor = TunnelValues.FogColor;
         world.RenderSettings.FogDensity = TunnelValues.FogDensity;
-        world.RenderSettings.AmbientColor = new Color(0.42f, 0.4f, 0.38f);
+        world.RenderSettings.AmbientColor = new Color(0.46f, 0.46f, 0.47f);
         world.RenderSettings.AmbientIntensity = 1f;
 
         var segment = SegmentTemplate(assets);
