@@ -1,3 +1,4 @@
+using Shatterbat.Engine.Audio;
 using Shatterbat.Engine.Physics;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Targets;
@@ -23,6 +24,7 @@ public sealed class TunnelBall : Behaviour
     {
         var settings = World.Find("GameManager")?.GetComponent<GameSettings>();
         if (settings != null) _breakSpeed = settings.glassCollisionBreakLimit;
+        GetComponent<AudioSource>()?.Play();
         Invoke(Remove, lifetime);
     }
 

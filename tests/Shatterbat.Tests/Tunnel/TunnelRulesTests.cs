@@ -44,6 +44,8 @@ public sealed class TunnelRulesTests
         Assert.Equal(ends ? "Untagged" : "Enemy", wall.Tag);
         var flicker = run.Gm.Light!.GetComponent<AnimationPlayer>()!;
         Assert.Equal(ends ? 1 : 0, flicker.PlayCount);
+        run.Frames(1);
+        Assert.Equal(ends ? 1 : 0, run.Gm.Light.GetComponent<Engine.Audio.AudioSource>()!.PlayCount);
     }
 
     [Fact]
@@ -75,6 +77,8 @@ public sealed class TunnelRulesTests
         Assert.Equal("Untagged", wall.Tag);
         Assert.Equal("LVL : 2", run.Gm.lvlTxt!.Text);
         Assert.Equal(1, wall.GetComponent<AnimationPlayer>()!.PlayCount);
+        run.Frames(1);
+        Assert.Equal(1, wall.GetComponent<Engine.Audio.AudioSource>()!.PlayCount);
         // The next wall is the one the next clear applies to, with its pieces counted.
         Assert.Same(run.Spawner.frontWall, run.Gm.frontWall);
         Assert.Equal(TunnelRun.PiecesPerWall, GameManager.totalTargets);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shatterbat.Content.Art;
 using Shatterbat.Engine.Animation;
 using Shatterbat.Engine.Audio;
+using Shatterbat.Engine.Audio.Synth;
 using Shatterbat.Engine.Physics;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Rendering.Procedural;
@@ -125,6 +126,8 @@ public static partial class TunnelSceneBuilder
             new AnimationKeyframe(1.2f, wall.Transform.LocalPosition + up * 1.4f, Quaternion.CreateFromAxisAngle(V.UnitZ, -0.05f)),
         });
         player.Clips.Add(player.Clip);
+        UiKit.Source(wall, UiKit.Sound(a, SoundLibrary.CoinBlip));
+        wall.AddComponent<AnimationSound>();
 
         float paneWidth = 2f * half / 3f;
         for (int row = 0; row < 2; row++)

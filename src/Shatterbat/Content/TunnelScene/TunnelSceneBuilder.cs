@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shatterbat.Engine.Animation;
+using Shatterbat.Engine.Audio.Synth;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Tunnel;
@@ -96,6 +97,8 @@ public static partial class TunnelSceneBuilder
         });
         player.Clips.Add(player.Clip);
         go.AddComponent<AlarmLight>();
+        UiKit.Source(go, UiKit.Sound(GameAssets.Of(world), SoundLibrary.LevelFailed));
+        go.AddComponent<AnimationSound>();
         return go;
     }
 
@@ -103,6 +106,7 @@ public static partial class TunnelSceneBuilder
     {
         var mesh = TunnelArt.BallMesh(assets, TunnelValues.BallRadius);
         var material = TunnelArt.Ball(assets);
+        var toss = UiKit.Sound(assets, SoundLibrary.BallToss + "1");
         return new ObjectTemplate("TunnelBall", go =>
         {
             go.AddComponent<MeshRenderer>().Mesh = mesh;
@@ -113,6 +117,7 @@ public static partial class TunnelSceneBuilder
             body.ContinuousCollision = true;
             // The throw spins the ball at up to ~1700 rad/s; the engine's default spin limit would cut that down.
             body.MaxAngularVelocity = float.PositiveInfinity;
+            UiKit.Source(go, toss, 0.6f);
             go.AddComponent<TunnelBall>().lifetime = TunnelValues.BallLifetime;
         });
     }
