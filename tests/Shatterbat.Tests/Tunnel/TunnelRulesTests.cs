@@ -2,6 +2,7 @@ using System.Numerics;
 using Shatterbat.Content.TunnelScene;
 using Shatterbat.Engine.Animation;
 using Shatterbat.Engine.Input;
+using Shatterbat.Engine.Scene;
 using Shatterbat.Tunnel;
 using Xunit;
 
@@ -14,18 +15,25 @@ public sealed class TunnelRulesTests
     [InlineData(199.5f, true)]
     public void A_wall_turns_into_the_threat_and_the_next_segment_spawns_only_below_200_units(float distance, bool spawns)
     {
+        // The first wall starts out within 200 units: it is the threat from the first frame and the second
+        // segment is there. The second wall is the one to watch.
         var run = new TunnelRun();
-        var wall = run.Gm.frontWall!;
+        Assert.Equal("Enemy", run.Gm.frontWall!.Tag);
+        Assert.Equal(2, run.Segments);
+        var wall = run.Spawner.frontWall!;
         Assert.Equal("FrontWall", wall.Tag);
+        Assert.Equal(TunnelRun.FirstWallZ + TunnelValues.SegmentLength, wall.Transform.Position.Z, 3);
+
         run.PlaceBefore(wall, distance);
         run.Frames(1);
         Assert.Equal(spawns ? "Enemy" : "FrontWall", wall.Tag);
-        Assert.Equal(spawns ? 2 : 1, run.Segments);
+        Assert.Equal(spawns ? 3 : 2, run.Segments);
+        Assert.Equal(spawns ? wall : WallPieces.RootOf(run.Gm.frontWall).Transform.GetChild(TunnelValues.FrontWallChild).GameObject, run.Spawner.EnemyWall);
         if (!spawns) return;
         // The new segment starts at the old one's spawn point, with no rotation, and its wall is the next front wall.
         var next = run.Spawner.frontWall!;
         Assert.NotSame(wall, next);
-        Assert.Equal(TunnelRun.FirstWallZ + TunnelValues.SegmentLength, next.Transform.Position.Z, 3);
+        Assert.Equal(wall.Transform.Position.Z + TunnelValues.SegmentLength, next.Transform.Position.Z, 3);
         Assert.Equal(Quaternion.Identity, WallPieces.RootOf(next).Transform.Rotation);
     }
 
@@ -113,6 +121,30 @@ public sealed class TunnelRulesTests
         Assert.False(segment.IsDestroyed);
         run.RunFor(0.2f);
         Assert.True(segment.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.25f)]
+    [InlineData(1.55f)]
+    public void The_segment_removed_after_a_clear_was_already_behind_the_viewpoint_at_any_speed(float speed)
+    {
+        var run = new TunnelRun();
+        run.Camera.moveSpeed = speed;
+        var wall = run.Gm.frontWall!;
+        var removed = WallPieces.RootOf(wall);
+        TunnelRun.KnockOut(wall);   // cleared as early as it can be: the moment it became the threat
+        run.Frames(1);
+        run.RunFor(10.1f);
+        Assert.True(removed.IsDestroyed);
+
+        static (float Start, float End) Drawn(GameObject root) =>
+            (root.Transform.Position.Z - TunnelValues.ShellOffset, root.Transform.Position.Z + TunnelValues.SegmentLength - TunnelValues.ShellOffset);
+        float eye = run.Camera.Transform.Position.Z;
+        Assert.True(eye > Drawn(removed).End, "the removed stretch of tunnel was still ahead");
+        var around = run.World.Objects.Where(o => o.Name == "TunnelSegment" && o.Transform.Parent == null && !o.IsDestroyed)
+            .Count(root => Drawn(root).Start <= eye && eye <= Drawn(root).End);
+        Assert.Equal(1, around);
     }
 
     [Fact]

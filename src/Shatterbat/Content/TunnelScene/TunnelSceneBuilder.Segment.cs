@@ -16,15 +16,19 @@ namespace Shatterbat.Content.TunnelScene;
 public static partial class TunnelSceneBuilder
 {
     /// <summary>
-    /// One tunnel segment, running from local z 0 to <see cref="TunnelValues.SegmentLength"/>. Children: 0 the
-    /// shell (floor, walls, ceiling, lamps, ribs, the wall's frame), 1 the spawn point at the far end, 2 the
-    /// front wall of glass panes and bottles, then the optional dressing that TunnelScript may switch on.
+    /// One tunnel segment: its root's local z runs from 0 to <see cref="TunnelValues.SegmentLength"/>, the spawn
+    /// point at the far end and the front wall just before it. Children: 0 the shell (floor, walls, ceiling,
+    /// lamps, ribs, the frame of the previous wall), 1 the spawn point, 2 the front wall of glass panes and
+    /// bottles, then the optional dressing that TunnelScript may switch on. Shell and dressing are drawn
+    /// <see cref="TunnelValues.ShellOffset"/> units back (see there why).
     /// </summary>
     public static ObjectTemplate SegmentTemplate(GameAssets a) => new("TunnelSegment", root =>
     {
         var w = root.World;
         var t = root.Transform;
-        BuildShell(w, a, w.CreateObject("Shell", t).Transform);
+        var shell = w.CreateObject("Shell", t);
+        shell.Transform.LocalPosition = new V(0f, 0f, -TunnelValues.ShellOffset);
+        BuildShell(w, a, shell.Transform);
         w.CreateObject("SpawnPoint", t).Transform.LocalPosition = new V(0f, 0f, TunnelValues.SegmentLength);
         BuildFrontWall(w, a, t);
         Optional(w, "CrateStack", t, o =>
@@ -99,8 +103,8 @@ public static partial class TunnelSceneBuilder
             Block(w, "RibBeam", s, new V(0f, h - 0.35f, z0), new V(2f * half, 0.7f, 0.7f), TunnelArt.Steel(a), false);
         }
 
-        // The frame the front wall's panes sit in.
-        float wz = TunnelValues.WallZ;
+        // The frame of the previous segment's front wall, which stands in this stretch of tunnel.
+        float wz = TunnelValues.ShellOffset - 3f;
         for (int i = -1; i <= 1; i += 2)
             Block(w, "Mullion", shell, new V(i * half / 3f, h / 2f, wz), new V(0.35f, h, 0.45f), TunnelArt.Steel(a), true);
         Block(w, "Transom", shell, new V(0f, h / 2f, wz), new V(2f * half, 0.35f, 0.45f), TunnelArt.Steel(a), true);
@@ -150,6 +154,7 @@ public static partial class TunnelSceneBuilder
     private static void Optional(World w, string name, Transform root, Action<Transform> build)
     {
         var o = w.CreateObject(name, root);
+        o.Transform.LocalPosition = new V(0f, 0f, -TunnelValues.ShellOffset);
         build(o.Transform);
         o.SetActive(false);
     }

@@ -22,8 +22,16 @@ public static class TunnelValues
     /// <summary>Local z of the front wall: just before the segment's far end.</summary>
     public const float WallZ = SegmentLength - 3f;
 
-    /// <summary>World z of the first segment's start; the viewpoint starts at z 0, inside it.</summary>
-    public const float FirstSegmentZ = -10f;
+    /// <summary>
+    /// How far a segment's drawn tunnel (its shell and dressing) lies behind its root: the shell runs from local
+    /// z −205 to 35, so the stretch around and before its own wall belongs to the next segment, which exists
+    /// from the moment the wall turns into a threat 200 units off. A cleared segment is removed 10 s after
+    /// the clear; by then it lies wholly behind the viewpoint, whatever the speed or the frame rate.
+    /// </summary>
+    public const float ShellOffset = 205f;
+
+    /// <summary>World z of the first segment's root: its wall is 195 units ahead of the start, already the threat.</summary>
+    public const float FirstSegmentZ = 195f - WallZ;
 
     public const float MoveSpeed = 0.25f;
     public const int SpeedIncrease = 5;
