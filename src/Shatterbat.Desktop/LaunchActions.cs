@@ -12,7 +12,24 @@ public sealed class LaunchActions : ILaunchActions
     public int RunWindow(WindowLaunch o)
     {
         var options = Options(o.Size, o.DataDir, o.Seed) with { Fullscreen = o.Fullscreen };
-        return new WindowHost(options).Run(afterStart: world =>
+        if (o.Checks is { } c)
+        {
+            options = options with
+            {
+                SampleScene = c.SampleScene,
+                SampleLoad = c.SampleLoad,
+                StartScene = c.StartScene ?? options.StartScene,
+                TargetFps = c.Uncapped ? 0 : options.TargetFps,
+                ReportFps = c.ReportFps,
+                Title = c.Title ?? options.Title,
+            };
+            if (c.SampleScene) return new WindowHost(options).Run(w => Sample.SampleScene.Register(w, c.SampleLoad));
+        }
+        return new WindowHost(options).Run(registerScenes: world =>
+        {
+            GameSetup.Register(world);
+            o.Ads.ApplyTo(world);
+        }, afterStart: world =>
         {
             // Silence this run only; the saved sound switch stays as the player left it.
             if (o.Mute) world.Audio.Output = null;
@@ -52,9 +69,9 @@ public sealed class LaunchActions : ILaunchActions
     public int RunScript(ScriptLaunch o)
     {
         int seed = o.Seed ?? 1;
-        if (!o.Window) return ScriptSession.RunHeadless(o.File, seed, o.DataDir, o.DumpFile, Console.Out, Console.Error);
+        if (!o.Window) return ScriptSession.RunHeadless(o.File, seed, o.DataDir, o.DumpFile, Console.Out, Console.Error, o.Ads);
         using var log = new GameLog(Console.Error, null);
-        var (world, store) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = seed, DataDirectory = o.DataDir }, log);
+        var (world, store) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = seed, DataDirectory = o.DataDir, Ads = o.Ads }, log);
         try
         {
             var runtime = new HeadlessRuntime(world);

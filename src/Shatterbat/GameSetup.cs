@@ -21,5 +21,6 @@ public static class GameSetup
         Levels.GameController.ResetClassState();
         Menus.DontDestroyObject.ResetClassState();
         Tunnel.GameManager.ResetClassState();
+        Ads.AdsCallerManager.ResetClassState();
     }
 }

@@ -18,7 +18,9 @@ public static partial class ShatterbatCommandLine
         var fullscreen = CliOptions.Flag("--fullscreen", "Open full screen.");
         var mute = CliOptions.Flag("--mute", "Start with the sound off.");
         var tunnel = CliOptions.Flag("--tunnel", "Start a tunnel run, as the menu's Tunnel run button would, instead of the menu.");
-        Option[] windowOptions = [level, dataDir, seed, size, fullscreen, mute, tunnel];
+        var checks = new WindowCheckOptions();
+        var ads = new AdsCliOptions();
+        Option[] windowOptions = [level, dataDir, seed, size, fullscreen, mute, tunnel, .. checks.All, .. ads.All];
         foreach (var option in windowOptions) root.Options.Add(option);
 
         root.SetAction(parsed => actions.RunWindow(new WindowLaunch(
@@ -27,7 +29,9 @@ public static partial class ShatterbatCommandLine
             parsed.GetValue(seed),
             parsed.GetValue(size),
             parsed.GetValue(fullscreen),
-            parsed.GetValue(mute)) { Tunnel = parsed.GetValue(tunnel) }));
+            parsed.GetValue(mute),
+            checks.From(parsed),
+            ads.Read(parsed)) { Tunnel = parsed.GetValue(tunnel) }));
         root.Validators.Add(result =>
         {
             if (result.GetResult(tunnel) is { Implicit: false } && result.GetResult(level) is { Implicit: false })

@@ -24,6 +24,9 @@ public sealed record AutoplayOptions
     /// <summary>Simulated seconds after which a tunnel run still going is stopped.</summary>
     public int TunnelSeconds { get; init; } = 600;
 
+    /// <summary>The platform the ad service sees and which stand-in ad networks have fill.</summary>
+    public Ads.AdsChoice Ads { get; init; }
+
     /// <summary>Folder of the stage files; null uses the shipped stages.</summary>
     public string? StageDirectory { get; init; }
 }
