@@ -11,10 +11,12 @@ public sealed class TunnelWindowTests
     // Menu on the pause panel and on the run-over panel: this point lies on both.
     private static readonly (float X, float Y) Menu = (170f, -135f);
 
-    // The viewpoint steps per frame, so under a loaded display the wall comes slowly; the waits allow for that.
-    // A spot just right of and above the screen centre: once the first wall is near, its lower middle pane
-    // covers it (the viewpoint looks straight down the tunnel at eye height 4).
-    private static readonly (float X, float Y) PaneSpot = (40f, 20f);
+    // The viewpoint looks straight down the tunnel at eye height 4 and steps per frame, so under a loaded
+    // display the wall comes slowly; the waits allow for that. The first wall's middle bottle, below the
+    // crosshair, fills the bottle spot only while the wall is 35 to 75 units off; a throw a little above the
+    // crosshair then lands on the lower middle pane, behind the pane spot. The check after the throw is short:
+    // the run must not reach its game over (whose red light also takes the blue out of the glass) meanwhile.
+    private static readonly (float X, float Y) BottleSpot = (0f, -45f), Throw = (0f, 10f), PaneSpot = (0f, 20f);
 
     private static bool Orange((int R, int G, int B) c) => c.R > 170 && c.G is > 80 and < 170 && c.B < 90;
     private static bool White((int R, int G, int B) c) => c.R > 220 && c.G > 220 && c.B > 220;
@@ -24,6 +26,7 @@ public sealed class TunnelWindowTests
 
     // Seen through the blue-tinted glass, the dark tunnel beyond turns a clear blue-grey.
     private static bool Glassy((int R, int G, int B) c) => c.B > c.R + 22;
+    private static bool Green((int R, int G, int B) c) => c.G > c.R + 40 && c.G > c.B + 20;
 
     [PrivateDisplayFact]
     public void The_tunnel_run_opens_from_the_menu_breaks_glass_and_leads_back()
@@ -37,10 +40,13 @@ public sealed class TunnelWindowTests
         bool TunnelShows() => !PlayShows() && game.Share(-250f, -300f, 100f, 40f, Asphalt) > 0.6 && game.Share(-830f, 470f, 90f, 30f, White) > 0.08;
         Assert.True(game.WaitFor(TunnelShows, 20), "the tunnel was not drawn");
 
-        double Glass() => game.Share(PaneSpot.X, PaneSpot.Y, 12f, 8f, Glassy);
-        Assert.True(game.WaitFor(() => Glass() > 0.8, 150), "the first wall's glass never came near");
-        game.Click(PaneSpot.X, PaneSpot.Y);
-        Assert.True(game.WaitFor(() => Glass() < 0.3, 3), "the thrown ball did not knock the pane out");
+        if (!game.WaitFor(() => game.Share(BottleSpot.X, BottleSpot.Y, 6f, 12f, Green) > 0.5, 150))
+            Assert.Fail($"the first wall never came near (screen: {game.SaveScreen("tunnel-far")})");
+        double Glass() => game.Share(PaneSpot.X, PaneSpot.Y, 20f, 6f, Glassy);
+        double before = Glass();
+        game.Click(Throw.X, Throw.Y);
+        if (before < 0.5 || !game.WaitFor(() => Glass() < before - 0.4, 1.2))
+            Assert.Fail($"the thrown ball did not knock the pane out (glass {before:F2} before the throw; screen: {game.SaveScreen("tunnel-after-throw")})");
 
         game.Key("Escape");
         game.Click(Menu.X, Menu.Y);
