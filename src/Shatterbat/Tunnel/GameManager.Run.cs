@@ -28,6 +28,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>A wall is cleared: level number up, the wall's animation, maybe a speed-up, the passed segment removed later, the next wall counted.</summary>
+    // Run by the clear rule below; internal rather than private so that tests can clear a wall outright.
     internal void LevelCompleted()
     {
         score++;
