@@ -37,13 +37,16 @@ public static class TunnelAutoplaySession
     }
 
     /// <summary>The whole headless run; returns the exit code (0 when it ran, however it went).</summary>
-    public static int Run(AutoplayOptions o, TextWriter output, TextWriter error) =>
-        Watch(o, output, error, (runtime, drive) => { drive(); return 0; });
+    /// <exception cref="Engine.Storage.StoreUnavailableException">The data folder's store cannot be opened here (already logged).</exception>
+    public static int Run(AutoplayOptions o, TextWriter output, TextWriter error)
+    {
+        using var log = AutoplaySession.HeadlessLog(o.DataDirectory, error);
+        return Watch(o, output, error, log, (runtime, drive) => { drive(); return 0; });
+    }
 
     /// <summary>The run through <paramref name="host"/>, which runs the drive callback (headless, or in a window that draws each frame).</summary>
-    public static int Watch(AutoplayOptions o, TextWriter output, TextWriter error, Func<HeadlessRuntime, Action, int> host)
+    public static int Watch(AutoplayOptions o, TextWriter output, TextWriter error, GameLog log, Func<HeadlessRuntime, Action, int> host)
     {
-        using var log = new GameLog(null, null);
         var (world, store) = AutoplaySession.CreateWorld(o, log);
         try
         {
