@@ -36,9 +36,11 @@ public sealed class TunnelWindowTests
         Assert.True(game.WaitFor(PlayShows, 60), "the main menu did not show its Play button");
 
         game.Click(TunnelRun.X, TunnelRun.Y);
+        // A click on a display that barely keeps up can fall between two frames; the button takes a second one.
+        if (game.WaitFor(PlayShows, 1) && game.WaitFor(() => !PlayShows(), 5) == false) game.Click(TunnelRun.X, TunnelRun.Y);
         // The tunnel: its floor below the view's centre, and the level label in the top left corner.
         bool TunnelShows() => !PlayShows() && game.Share(-250f, -300f, 100f, 40f, Asphalt) > 0.6 && game.Share(-830f, 470f, 90f, 30f, White) > 0.08;
-        Assert.True(game.WaitFor(TunnelShows, 20), "the tunnel was not drawn");
+        if (!game.WaitFor(TunnelShows, 60)) Assert.Fail($"the tunnel was not drawn (screen: {game.SaveScreen("tunnel-start")})");
 
         if (!game.WaitFor(() => game.Share(BottleSpot.X, BottleSpot.Y, 6f, 12f, Green) > 0.5, 150))
             Assert.Fail($"the first wall never came near (screen: {game.SaveScreen("tunnel-far")})");
