@@ -22,5 +22,6 @@ public static class GameSetup
         Menus.DontDestroyObject.ResetClassState();
         Tunnel.GameManager.ResetClassState();
         Ads.AdsCallerManager.ResetClassState();
+        Mirror.MirrorReflection.ResetClassState();
     }
 }
