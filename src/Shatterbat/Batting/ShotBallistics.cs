@@ -1,0 +1,79 @@
+using System.Numerics;
+using Shatterbat.Engine.Physics;
+
+namespace Shatterbat.Batting;
+
+/// <summary>
+/// The flight of a shot, worked out the way the physics will fly it: the ball starts at rest on the camera's
+/// ray, the shot's force acts for one step (Δv = thrust·step/mass along the ray), and from then on only gravity,
+/// integrated per fixed step (velocity first, then position). The aim guide, the tutorial's aim point and the
+/// autoplayer all read the path from here, so what they show is what the ball does.
+/// </summary>
+public static class ShotBallistics
+{
+    /// <summary>Longest flight the path is followed for, in seconds (the ball removes itself long before).</summary>
+    public const float MaxFlightSeconds = 4f;
+
+    /// <summary>Speed the shot gives the ball along its ray.</summary>
+    public static float LaunchSpeed(float thrust, float step, float mass) => thrust * step / mass;
+
+    /// <summary>
+    /// Walks the path from <paramref name="origin"/> along <paramref name="direction"/> one physics step at a
+    /// time and reports the first collider (that <paramref name="accept"/> lets through) that a step's segment
+    /// meets. <paramref name="flightTime"/> is the time of that meeting.
+    /// </summary>
+    public static bool FindLanding(PhysicsWorld physics, Vector3 origin, Vector3 direction, float speed, float step,
+        Predicate<Collider>? accept, out RaycastHit hit, out float flightTime)
+    {
+        var gravity = physics.Gravity;
+        var position = origin;
+        var velocity = Vector3.Normalize(direction) * speed;
+        int steps = (int)MathF.Ceiling(MaxFlightSeconds / step);
+        for (int i = 0; i < steps; i++)
+        {
+            velocity += gravity * step;
+            var move = velocity * step;
+            float length = move.Length();
+            if (length > 1e-6f && physics.Raycast(position, move, out hit, length, accept))
+            {
+                flightTime = i * step + step * (hit.Distance / length);
+                return true;
+            }
+            position += move;
+        }
+        hit = default;
+        flightTime = 0f;
+        return false;
+    }
+
+    /// <summary>Where the ball is <paramref name="seconds"/> after the shot, stepped as the physics steps it.</summary>
+    public static Vector3 PointAt(Vector3 origin, Vector3 direction, float speed, Vector3 gravity, float step, float seconds)
+    {
+        // Closed form of the stepped sum: n steps of (v0 + k·g·step)·step for k = 1..n.
+        float n = seconds / step;
+        return origin + Vector3.Normalize(direction) * speed * seconds + gravity * step * step * (n * (n + 1f) * 0.5f);
+    }
+
+    /// <summary>
+    /// Unit launch direction from <paramref name="origin"/> whose path passes <paramref name="target"/>: the aim
+    /// goes above the target by the drop over the flight (solved with the flight time by fixed-point rounds).
+    /// </summary>
+    public static Vector3 AimDirection(Vector3 origin, Vector3 target, float speed, Vector3 gravity, out float flightTime)
+    {
+        var delta = target - origin;
+        float t = delta.Length() / speed;
+        var dir = Vector3.Normalize(delta);
+        for (int i = 0; i < 8; i++)
+        {
+            // speed·dir·t = delta − ½·g·t²  →  solve for dir and t together.
+            var need = delta - 0.5f * gravity * t * t;
+            t = need.Length() / speed;
+            dir = Vector3.Normalize(need);
+        }
+        flightTime = t;
+        return dir;
+    }
+
+    /// <summary>Colliders a path query passes through: balls (the one being tossed, old ones lying about).</summary>
+    public static bool IsInPath(Collider c) => c.GameObject.Tag is not ("BaseBall" or "HitBall");
+}
