@@ -85,7 +85,7 @@ public sealed class AimGuide : Behaviour
     {
         var aim = CurrentCrosshair()!.Transform.Position;
         ray = World.MainCamera!.ScreenPointToRay(new Vector2(aim.X, aim.Y));
-        bool hit = ShotBallistics.FindLanding(World.Physics, ray.Origin, ray.Direction, Speed(), World.Time.FixedDeltaTime,
+        bool hit = ShotBallistics.FindLanding(World.Physics, ray.Origin, ray.Direction, Speed(), World.Time.FixedDeltaTime, WorldLayout.BallRadius,
             ShotBallistics.IsInPath, out RaycastHit h, out flight);
         landing = h.Point;
         return hit;

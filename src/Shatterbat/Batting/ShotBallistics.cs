@@ -19,10 +19,11 @@ public static class ShotBallistics
 
     /// <summary>
     /// Walks the path from <paramref name="origin"/> along <paramref name="direction"/> one physics step at a
-    /// time and reports the first collider (that <paramref name="accept"/> lets through) that a step's segment
-    /// meets. <paramref name="flightTime"/> is the time of that meeting.
+    /// time and reports the first collider (that <paramref name="accept"/> lets through) that the ball, a sphere
+    /// of <paramref name="radius"/>, touches on a step: the hit's point is where it touches, its distance the
+    /// centre's travel on that step. <paramref name="flightTime"/> is the time of that meeting.
     /// </summary>
-    public static bool FindLanding(PhysicsWorld physics, Vector3 origin, Vector3 direction, float speed, float step,
+    public static bool FindLanding(PhysicsWorld physics, Vector3 origin, Vector3 direction, float speed, float step, float radius,
         Predicate<Collider>? accept, out RaycastHit hit, out float flightTime)
     {
         var gravity = physics.Gravity;
@@ -34,10 +35,20 @@ public static class ShotBallistics
             velocity += gravity * step;
             var move = velocity * step;
             float length = move.Length();
-            if (length > 1e-6f && physics.Raycast(position, move, out hit, length, accept))
+            if (length > 1e-6f && physics.Raycast(position, move, out var centreHit, length + radius * 4f, accept))
             {
-                flightTime = i * step + step * (hit.Distance / length);
-                return true;
+                // The ball is a sphere: it touches a face while its centre is still the radius off it, earlier
+                // along the path the more it grazes. Back off to that centre and take the point under it.
+                var dir = move / length;
+                float facing = MathF.Max(MathF.Abs(Vector3.Dot(dir, centreHit.Normal)), 0.2f);
+                float along = MathF.Max(centreHit.Distance - radius / facing, 0f);
+                if (along <= length)
+                {
+                    var centre = position + dir * along;
+                    hit = centreHit with { Point = centre - centreHit.Normal * radius, Distance = along };
+                    flightTime = i * step + step * (along / length);
+                    return true;
+                }
             }
             position += move;
         }
