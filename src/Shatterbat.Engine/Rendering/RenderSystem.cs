@@ -82,7 +82,7 @@ public sealed partial class RenderSystem : IRenderSystem
         _nesting++;
         try
         {
-            var view = cam.WorldToCameraMatrix;
+            var view = cam.DrawnWorldToCameraMatrix;
             var proj = cam.ProjectionMatrix;
             var frustum = Frustum.FromViewProjection(view * proj);
             var visible = new List<MeshRenderer>();
@@ -133,7 +133,7 @@ public sealed partial class RenderSystem : IRenderSystem
         }
         return new CameraPass(
             cam, cam.TargetTexture, cam.PixelWidth, cam.PixelHeight,
-            cam.WorldToCameraMatrix, cam.ProjectionMatrix, EyeOf(cam),
+            cam.DrawnWorldToCameraMatrix, cam.ProjectionMatrix, EyeOf(cam),
             cam.ClearMode, cam.BackgroundColor, sky, LightingOf(world, sky),
             rs.InvertCulling || cam.InvertCulling, _nesting > 1, visible);
     }

@@ -50,6 +50,8 @@ public sealed partial class BaseBallScript
         if (HasBreakableTag(other))
         {
             BreakStep(other, speed, contact, impactDirection);
+            if (Tag == "Canon" || speed > gS!.glassCollisionBreakLimit)
+                World.FindObjectOfType<Content.Effects.ImpactFeedback>()?.Report(other, speed, contact.Point);
             if (isExplosive || other.Tag == "Explosive" || other.Tag == "Breakable") BlastStep(other, impactDirection);
         }
 

@@ -21,6 +21,7 @@ public static partial class GameSceneBuilder
         if (ctx.Levels.Transform.ChildCount == 0) PlaceholderStages.Build(ctx);
         BuildCanvas(ctx);
         BuildBatting(ctx);
+        BuildFeedback(ctx);
     }
 
     /// <summary>The 30 stages under <see cref="GameSceneContext.Levels"/>, each inactive.</summary>

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Shatterbat.Engine.Scene;
+using Shatterbat.Levels;
+using Shatterbat.Targets;
+
+namespace Shatterbat.Content.Effects;
+
+/// <summary>
+/// What a breaking hit feels like beyond the break itself: the camera shake and the flash scaled by the impact
+/// speed, a glint of glass or a puff of splinters at the contact, and the slow-motion dip when the level's last
+/// target goes down. One lives in the game scene; the ball reports its breaking hits here.
+/// </summary>
+public sealed class ImpactFeedback : Behaviour
+{
+    public CameraShake? shake;
+    public ImpactFlash? flash;
+    public ObjectTemplate? glassGlint;
+    public ObjectTemplate? woodSplinters;
+
+    private readonly SlowMotionDip _dip = new();
+    private int _lastTargets = int.MinValue;
+
+    /// <summary>The dip's state (tests read it).</summary>
+    public SlowMotionDip Dip => _dip;
+
+    /// <summary>A breaking hit on <paramref name="struck"/> at <paramref name="speed"/>, touching at <paramref name="point"/>.</summary>
+    public void Report(GameObject struck, float speed, Vector3 point)
+    {
+        shake?.Kick(speed);
+        flash?.Kick(speed);
+        var brk = struck.GetComponent<BreakScript>();
+        var effect = brk?.isGlass0Wood1Metal2 switch
+        {
+            0 => glassGlint,
+            1 => woodSplinters,
+            _ => null,
+        };
+        if (effect != null) Instantiate(effect, point, Quaternion.Identity);
+    }
+
+    protected override void Update()
+    {
+        var gc = World.FindWithTag("GameController")?.GetComponent<GameController>();
+        var lm = World.Find("Levels")?.GetComponent<LevelManager>();
+        if (gc != null)
+        {
+            int targets = gc.totalTargets;
+            if (_lastTargets > 0 && targets <= 0 && !gc.gameOver && !gc.enemyHit) _dip.Start();
+            _lastTargets = targets;
+        }
+        if (_dip.Tick(World.Time.UnscaledDeltaTime, lm?.IsPaused ?? false) is { } scale) World.Time.TimeScale = scale;
+    }
+}
