@@ -16,8 +16,8 @@ public static class WorldLayout
     /// in the middle of the stage is at least 40 px tall at 1280×720.
     /// </summary>
     public static readonly Vector3 CameraPosition = new(0f, 26f, -9.5f);
-    public static readonly Vector3 CameraLookAt = new(0f, 17.1f, 38f);
-    public const float CameraFieldOfView = 32f;   // vertical, degrees
+    public static readonly Vector3 CameraLookAt = new(0f, 16f, 38f);
+    public const float CameraFieldOfView = 34f;   // vertical, degrees
     public const float CameraNear = 0.3f;
     public const float CameraFar = 600f;
 

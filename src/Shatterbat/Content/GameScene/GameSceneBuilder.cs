@@ -16,6 +16,7 @@ public static partial class GameSceneBuilder
     {
         var ctx = new GameSceneContext(world);
         BuildEnvironment(ctx);
+        BuildSurroundings(ctx);
         ctx.Levels = world.CreateObject("Levels");
         BuildStages(ctx);
         if (ctx.Levels.Transform.ChildCount == 0) PlaceholderStages.Build(ctx);
