@@ -15,7 +15,7 @@ public static class WorldLayout
     /// (about 7.5 up from the ledge) stays in the upper part of the view, with a narrow lens so that a bottle
     /// in the middle of the stage is at least 40 px tall at 1280×720.
     /// </summary>
-    public static readonly Vector3 CameraPosition = new(0f, 26f, -9.5f);
+    public static readonly Vector3 CameraPosition = new(0f, 26f, -9.3f);
     public static readonly Vector3 CameraLookAt = new(0f, 16f, 38f);
     public const float CameraFieldOfView = 34f;   // vertical, degrees
     public const float CameraNear = 0.3f;

@@ -50,9 +50,9 @@ public sealed partial class BaseBallScript
         if (HasBreakableTag(other))
         {
             BreakStep(other, speed, contact, impactDirection);
+            if (isExplosive || other.Tag == "Explosive" || other.Tag == "Breakable") BlastStep(other, impactDirection);
             if (Tag == "Canon" || speed > gS!.glassCollisionBreakLimit)
                 World.FindObjectOfType<Content.Effects.ImpactFeedback>()?.Report(other, speed, contact.Point);
-            if (isExplosive || other.Tag == "Explosive" || other.Tag == "Breakable") BlastStep(other, impactDirection);
         }
 
         if (other.Tag == "Platform" && Tag == "HitBall" && speed > gS!.glassCollisionBreakLimit)

@@ -34,7 +34,11 @@ public class ImpactFeedbackTests
     {
         var rig = new BattingRig(level: 1, gravity: true);
         var feedback = rig.World.FindObjectOfType<ImpactFeedback>()!;
+        var bottle = rig.World.FindWithTag("Target")!;
+        feedback.Report(bottle, 55f, bottle.Transform.Position);
+        Assert.False(feedback.Dip.Running);       // targets still stand: no dip
         rig.Controller.totalTargets = 0;          // the last target has just gone down
+        feedback.Report(bottle, 55f, bottle.Transform.Position);
         rig.Runtime.RunFrame();
         Assert.True(feedback.Dip.Running);
         Assert.Equal(SlowMotionDip.DipScale, rig.World.Time.TimeScale, 3);

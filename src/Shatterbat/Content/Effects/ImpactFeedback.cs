@@ -18,7 +18,7 @@ public sealed class ImpactFeedback : Behaviour
     public ObjectTemplate? woodSplinters;
 
     private readonly SlowMotionDip _dip = new();
-    private int _lastTargets = int.MinValue;
+    private bool _dipped;
 
     /// <summary>The dip's state (tests read it).</summary>
     public SlowMotionDip Dip => _dip;
@@ -36,18 +36,20 @@ public sealed class ImpactFeedback : Behaviour
             _ => null,
         };
         if (effect != null) Instantiate(effect, point, Quaternion.Identity);
+
+        // This hit (or the blast it set off) took the last target: savour it, once per level.
+        var gc = World.FindWithTag("GameController")?.GetComponent<GameController>();
+        if (!_dipped && gc != null && gc.totalTargets <= 0 && !gc.gameOver && !gc.enemyHit)
+        {
+            _dipped = true;
+            _dip.Start();
+        }
     }
 
     protected override void Update()
     {
-        var gc = World.FindWithTag("GameController")?.GetComponent<GameController>();
+        if (!_dip.Running) return;
         var lm = World.Find("Levels")?.GetComponent<LevelManager>();
-        if (gc != null)
-        {
-            int targets = gc.totalTargets;
-            if (_lastTargets > 0 && targets <= 0 && !gc.gameOver && !gc.enemyHit) _dip.Start();
-            _lastTargets = targets;
-        }
         if (_dip.Tick(World.Time.UnscaledDeltaTime, lm?.IsPaused ?? false) is { } scale) World.Time.TimeScale = scale;
     }
 }
