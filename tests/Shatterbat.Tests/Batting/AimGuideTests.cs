@@ -20,7 +20,7 @@ public class AimGuideTests
     [Theory]
     [InlineData(115, 128, 1)]
     [InlineData(128, 128, 2)]
-    [InlineData(132, 100, 3)]
+    [InlineData(120, 100, 3)]
     [InlineData(60, 160, 4)]
     public void The_guide_marks_where_the_shot_then_lands(int verticalFrames, int horizontalFrames, int seed)
     {
