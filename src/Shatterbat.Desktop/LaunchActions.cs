@@ -1,7 +1,8 @@
 using Shatterbat.Automation;
 using Shatterbat.Desktop.Cli;
 using Shatterbat.Engine.Hosting;
-using Shatterbat.Engine.Platform;
+using Shatterbat.Engine.Storage;
+using Shatterbat.Settings;
 
 namespace Shatterbat.Desktop;
 
@@ -11,34 +12,80 @@ public sealed class LaunchActions : ILaunchActions
     public int RunWindow(WindowLaunch o)
     {
         var options = Options(o.Size, o.DataDir, o.Seed) with { Fullscreen = o.Fullscreen };
-        return new WindowHost(options).Run(afterStart: world =>
+        if (o.Checks is { } c)
+        {
+            options = options with
+            {
+                SampleScene = c.SampleScene,
+                SampleLoad = c.SampleLoad,
+                StartScene = c.StartScene ?? options.StartScene,
+                TargetFps = c.Uncapped ? 0 : options.TargetFps,
+                ReportFps = c.ReportFps,
+                Title = c.Title ?? options.Title,
+            };
+            if (c.SampleScene) return new WindowHost(options).Run(w => Sample.SampleScene.Register(w, c.SampleLoad));
+        }
+        return new WindowHost(options).Run(registerScenes: world =>
+        {
+            GameSetup.Register(world);
+            o.Ads.ApplyTo(world);
+        }, afterStart: world =>
         {
             // Silence this run only; the saved sound switch stays as the player left it.
             if (o.Mute) world.Audio.Output = null;
+            PlayOptions.Of(world).MirrorTextureSize = o.MirrorSize;
             if (o.Level is int level) LevelStarter.Start(world, level - 1, () => world.Tick(1f / 60f));
+            if (o.Checks is { NoMirror: true } or { MirrorProbe: true })
+                new Diagnostics.MirrorCheck { RemoveMirrors = o.Checks.NoMirror, Probe = o.Checks.MirrorProbe }.Apply(world);
         });
     }
 
     public int Autoplay(AutoplayLaunch launch)
     {
         var o = launch.Options;
-        if (!launch.Window) return AutoplaySession.Run(o, Console.Out, Console.Error);
-        using var log = new GameLog(Console.Error, null);
+        try
+        {
+            return launch.Window ? AutoplayInWindow(o) : AutoplaySession.Run(o, Console.Out, Console.Error);
+        }
+        catch (StoreUnavailableException)
+        {
+            return ExitCodes.StoreUnavailable; // already said, on stderr and in the log
+        }
+    }
+
+    public int RunScript(ScriptLaunch o)
+    {
+        int seed = o.Seed ?? 1;
+        try
+        {
+            return o.Window
+                ? ScriptInWindow(o, seed)
+                : ScriptSession.RunHeadless(o.File, seed, o.DataDir, o.DumpFile, Console.Out, Console.Error, o.Ads);
+        }
+        catch (StoreUnavailableException)
+        {
+            return ExitCodes.StoreUnavailable;
+        }
+    }
+
+    private static int AutoplayInWindow(AutoplayOptions o)
+    {
+        using var log = WindowLog(o.DataDirectory);
         var (world, store) = AutoplaySession.CreateWorld(o, log);
         try
         {
             var runtime = new HeadlessRuntime(world);
             List<AutoplayRow>? rows = null;
             int code = new WindowHost(Options(null, o.DataDirectory, o.Seed)).Watch(runtime, () => rows = AutoplaySession.Play(runtime, o, Console.Out));
-            if (code != 0 || rows == null) return code == 0 ? 1 : code;
+            if (code != 0 || rows == null) return code == 0 ? ExitCodes.Failed : code;
             AutoplaySession.WriteTable(rows, Console.Out);
             if (o.JsonPath != null) AutoplaySession.WriteJson(rows, o.JsonPath);
-            return 0;
+            return ExitCodes.Success;
         }
         catch (Exception ex) when (ex is InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"shatterbat: autoplay stopped: {ex.Message}");
-            return 1;
+            return ExitCodes.Failed;
         }
         finally
         {
@@ -46,12 +93,10 @@ public sealed class LaunchActions : ILaunchActions
         }
     }
 
-    public int RunScript(ScriptLaunch o)
+    private static int ScriptInWindow(ScriptLaunch o, int seed)
     {
-        int seed = o.Seed ?? 1;
-        if (!o.Window) return ScriptSession.RunHeadless(o.File, seed, o.DataDir, o.DumpFile, Console.Out, Console.Error);
-        using var log = new GameLog(Console.Error, null);
-        var (world, store) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = seed, DataDirectory = o.DataDir }, log);
+        using var log = WindowLog(o.DataDir);
+        var (world, store) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = seed, DataDirectory = o.DataDir, Ads = o.Ads }, log);
         try
         {
             var runtime = new HeadlessRuntime(world);
@@ -63,6 +108,14 @@ public sealed class LaunchActions : ILaunchActions
         {
             store?.Dispose();
         }
+    }
+
+    // A watched run logs like the window: every line on stderr, and to the data folder's log file.
+    private static Engine.Platform.GameLog WindowLog(string? dataDir)
+    {
+        var log = new Engine.Platform.GameLog(Console.Error, null);
+        if (dataDir == null) SavedData.AttachLog(DataFolder.Resolve(null), log);
+        return log;
     }
 
     private static WindowOptions Options((int W, int H)? size, string? dataDir, int? seed) =>

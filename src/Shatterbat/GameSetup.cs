@@ -18,5 +18,7 @@ public static class GameSetup
     {
         Levels.GameController.ResetClassState();
         Menus.DontDestroyObject.ResetClassState();
+        Ads.AdsCallerManager.ResetClassState();
+        Mirror.MirrorReflection.ResetClassState();
     }
 }

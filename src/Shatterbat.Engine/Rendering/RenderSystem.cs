@@ -38,7 +38,8 @@ public sealed partial class RenderSystem : IRenderSystem
         foreach (var c in world.FindObjectsOfType<Camera>())
             if (c.IsActiveAndEnabled) _cameras.Add(c);
         _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
-        foreach (var cam in _cameras) DrawCamera(world, cam, collect: false);
+        foreach (var cam in _cameras)
+            if (cam.TargetTexture is not { IsDestroyed: true }) DrawCamera(world, cam, collect: false);
         world.CurrentCamera = null;
 
         var commands = _ui.Build(world);
@@ -52,6 +53,7 @@ public sealed partial class RenderSystem : IRenderSystem
     public void RenderCameraNow(Camera camera)
     {
         if (!camera.IsAttached || camera.GameObject.IsDestroyed) return;
+        if (camera.TargetTexture is { IsDestroyed: true }) return;
         var world = camera.World;
         var outer = world.CurrentCamera;
         try
@@ -129,7 +131,7 @@ public sealed partial class RenderSystem : IRenderSystem
         if (cam.ClearMode == CameraClearMode.Skybox)
         {
             var own = cam.GameObject.GetComponent<Skybox>();
-            sky = own != null && own.enabled && own.material != null ? own.material : rs.Skybox;
+            sky = own != null && own.Enabled && own.Material != null ? own.Material : rs.Skybox;
         }
         return new CameraPass(
             cam, cam.TargetTexture, cam.PixelWidth, cam.PixelHeight,
@@ -148,7 +150,7 @@ public sealed partial class RenderSystem : IRenderSystem
         Color col = new(1f, 0.97f, 0.9f);
         foreach (var l in world.FindObjectsOfType<Light>())
         {
-            if (!l.enabled) continue;
+            if (!l.Enabled) continue;
             dir = Vector3.Normalize(l.Transform.Forward);
             col = new Color(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity);
             break;

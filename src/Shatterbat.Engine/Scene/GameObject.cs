@@ -14,7 +14,17 @@ public sealed class GameObject
         World = world;
         Name = name;
         Transform = new Transform(this);
+        InstanceId = world.NextInstanceId();
     }
+
+    /// <summary>
+    /// This object's own integer, unique among the objects and components of its world and never reused
+    /// while the world lives (names of helper objects and textures carry it).
+    /// </summary>
+    public int InstanceId { get; }
+
+    /// <summary>How scene loads and listings treat the object (none by default).</summary>
+    public HideFlags HideFlags { get; set; }
 
     /// <summary>The world (runtime) that owns this object.</summary>
     public World World { get; }
@@ -22,8 +32,11 @@ public sealed class GameObject
     /// <summary>Object name; looked up by <see cref="World.Find"/>.</summary>
     public string Name { get; set; }
 
-    /// <summary>String label; "Untagged" by default.</summary>
-    public string Tag { get; set; } = "Untagged";
+    /// <summary>The tag of an object that was given none.</summary>
+    public const string DefaultTag = "Untagged";
+
+    /// <summary>String label; <see cref="DefaultTag"/> by default.</summary>
+    public string Tag { get; set; } = DefaultTag;
 
     /// <summary>Render layer 0..31, matched against a camera's culling mask.</summary>
     public int Layer { get; set; }
@@ -94,8 +107,6 @@ public sealed class GameObject
         _components.Add(c);
         World.OnComponentAdded(c);
     }
-
-    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
 
     /// <summary>First component of type T, or null.</summary>
     public T? GetComponent<T>() where T : class

@@ -39,7 +39,7 @@ public sealed partial class World
         if (b.Awoken) return;
         b.Awoken = true;
         RunHook(b, "Awake", static x => x.CallAwake());
-        if (b.enabled && !b.GameObject.IsDestroyed && b.GameObject.ActiveInHierarchy)
+        if (b.Enabled && !b.GameObject.IsDestroyed && b.GameObject.ActiveInHierarchy)
             RunHook(b, "OnEnable", static x => x.CallOnEnable());
     }
 
@@ -63,9 +63,9 @@ public sealed partial class World
                         if (_buildingScene != null || _instantiateDepth > 0) QueueAwake(b);
                         else AwakeAndEnable(b);
                     }
-                    else if (b.enabled) RunHook(b, "OnEnable", static x => x.CallOnEnable());
+                    else if (b.Enabled) RunHook(b, "OnEnable", static x => x.CallOnEnable());
                 }
-                else if (b.Awoken && b.enabled)
+                else if (b.Awoken && b.Enabled)
                 {
                     RunHook(b, "OnDisable", static x => x.CallOnDisable());
                 }
@@ -96,6 +96,26 @@ public sealed partial class World
         MarkPending(obj);
     }
 
+    /// <summary>
+    /// Removes an object and everything under it now, inside this call: its behaviours get their disable and
+    /// removal hooks before it returns, and it is gone from <see cref="Objects"/> afterwards. For helper
+    /// objects that must not outlive their owner's clean-up; scene content should use <see cref="Destroy"/>.
+    /// </summary>
+    public void DestroyImmediate(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        var subtree = new List<GameObject>();
+        CollectSubtree(obj, subtree);
+        foreach (var go in subtree) RemoveNow(go);
+        _pendingRemovals.RemoveAll(static go => go.IsDestroyed);
+    }
+
+    private static void CollectSubtree(GameObject go, List<GameObject> list)
+    {
+        list.Add(go);
+        for (int i = 0; i < go.Transform.ChildCount; i++) CollectSubtree(go.Transform.GetChild(i).GameObject, list);
+    }
+
     private void MarkPending(GameObject obj)
     {
         if (obj.IsDestroyPending) return;
@@ -124,7 +144,7 @@ public sealed partial class World
         foreach (var c in go.Components.ToArray())
         {
             if (c is not Behaviour b || !b.Awoken) continue;
-            if (wasActive && b.enabled) RunHook(b, "OnDisable", static x => x.CallOnDisable());
+            if (wasActive && b.Enabled) RunHook(b, "OnDisable", static x => x.CallOnDisable());
             RunHook(b, "OnDestroy", static x => x.CallOnDestroy());
         }
         go.IsDestroyed = true;

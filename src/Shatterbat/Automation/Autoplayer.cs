@@ -15,7 +15,6 @@ namespace Shatterbat.Automation;
 /// </summary>
 public sealed partial class Autoplayer
 {
-    private const float BallRadius = WorldLayout.BallRadius;
     private readonly GameDriver _driver;
     private readonly MotionTracker _motion = new();
     private float _pressLag = 0.5f;      // sweep steps the line still moves after a press lands (learned)
@@ -42,7 +41,7 @@ public sealed partial class Autoplayer
     /// <summary>Plays one attempt of the level that is loaded; returns when a result panel opens or time runs out.</summary>
     public AutoplayRow PlayAttempt(int levelIndex)
     {
-        var gc = W.FindWithTag("GameController")!.GetComponent<GameController>()!;
+        var gc = W.FindWithTag(Tags.GameController)!.GetComponent<GameController>()!;
         int coinsBefore = GameController.playerCoins;
         double start = W.Time.Time;
         int shots = 0;

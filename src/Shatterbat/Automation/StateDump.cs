@@ -18,11 +18,7 @@ public static class StateDump
     public static JsonObject Build(World world)
     {
         var store = new JsonArray();
-        foreach (var e in world.Store.Entries())
-        {
-            JsonNode value = e.Kind == SettingKind.Int ? JsonValue.Create(int.Parse(e.Value, System.Globalization.CultureInfo.InvariantCulture)) : JsonValue.Create(e.Value);
-            store.Add(new JsonObject { ["key"] = e.Key, ["kind"] = e.Kind == SettingKind.Int ? "int" : "string", ["value"] = value });
-        }
+        foreach (var e in world.Store.Entries()) store.Add(StoreRow(e));
 
         var root = new JsonObject
         {
@@ -35,6 +31,26 @@ public static class StateDump
         return root;
     }
 
+    // A row the game cannot read is dumped as it is stored, marked, so a dump never hides or misreads it.
+    private static JsonObject StoreRow(SettingEntry e)
+    {
+        var row = new JsonObject { ["key"] = e.Key, ["kind"] = e.Kind };
+        if (e.IntValue is int i) row["value"] = i;
+        else if (e.StringValue is string s) row["value"] = s;
+        else
+        {
+            row["value"] = e.Value switch
+            {
+                long l => JsonValue.Create(l),
+                double d when double.IsFinite(d) => JsonValue.Create(d),
+                _ => JsonValue.Create(e.Text),
+            };
+            row["storedAs"] = e.StoredType;
+            row["readable"] = false;
+        }
+        return row;
+    }
+
     public static void Write(World world, string path)
     {
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -45,7 +61,7 @@ public static class StateDump
     // Public fields of simple types; references to scene objects and clips say nothing useful in a dump.
     private static JsonNode? LevelState(World world)
     {
-        var gc = world.FindWithTag("GameController")?.GetComponent<GameController>();
+        var gc = world.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         if (gc == null) return null;
         var o = new JsonObject();
         foreach (var f in typeof(GameController).GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static).OrderBy(f => f.MetadataToken))

@@ -86,5 +86,5 @@ public static class ShotBallistics
     }
 
     /// <summary>Colliders a path query passes through: balls (the one being tossed, old ones lying about).</summary>
-    public static bool IsInPath(Collider c) => c.GameObject.Tag is not ("BaseBall" or "HitBall");
+    public static bool IsInPath(Collider c) => c.GameObject.Tag is not (Tags.BaseBall or Tags.HitBall);
 }

@@ -12,17 +12,17 @@ namespace Shatterbat.Batting;
 /// </summary>
 public sealed class TutorialAimAnchor : Behaviour
 {
-    public ThrowBallBaseball? thrower;
+    public ThrowBallBaseball? Thrower;
 
     /// <summary>The world point the tutorial shot should meet (the stage's hint), or null to stay centred.</summary>
-    public Vector3? target;
+    public Vector3? Target;
 
     protected override void Update()
     {
         var camera = World.MainCamera;
         var rect = GameObject.GetComponent<RectTransform>();
-        if (camera == null || rect == null || target is not { } point || thrower == null) return;
-        float speed = ShotBallistics.LaunchSpeed(thrower.thrust, World.Time.FixedDeltaTime, WorldLayout.BallMass);
+        if (camera == null || rect == null || Target is not { } point || Thrower == null) return;
+        float speed = ShotBallistics.LaunchSpeed(Thrower.thrust, World.Time.FixedDeltaTime, WorldLayout.BallMass);
         var dir = ShotBallistics.AimDirection(camera.Transform.Position, point, speed, World.Physics.Gravity, out _);
         var screen = camera.WorldToScreenPoint(camera.Transform.Position + dir * 10f);
         float scale = CanvasScale();

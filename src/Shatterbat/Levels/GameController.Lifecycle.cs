@@ -7,7 +7,7 @@ public sealed partial class GameController
     /// <summary>Creation: load the wallet and show it on whatever wallet labels the scene gave us.</summary>
     protected override void Awake()
     {
-        playerCoins = World.Store.GetInt(playerCoinsKEY, 0);
+        playerCoins = SavedProgress.Coins(World.Store);
         ShowWallet();
     }
 
@@ -25,15 +25,15 @@ public sealed partial class GameController
         gameOver = false;
         levelPassed = false;
 
-        playerCoins = World.Store.GetInt(playerCoinsKEY, 0);
+        playerCoins = SavedProgress.Coins(World.Store);
         ShowWallet();
 
         // The unlock test of a pass compares against totalLevelsPassed. The level selection screen refreshes
         // it whenever it is shown; a level started without that screen (command line, automation) would
         // otherwise compare against 0 and could write a lower "levelsPassedKey" than the one stored.
-        totalLevelsPassed = World.Store.GetInt(levelsPassedKEY, 0);
+        totalLevelsPassed = SavedProgress.LevelsPassed(World.Store);
 
-        selectedBat = World.Store.GetInt(selectedBatKEY, 0);
+        selectedBat = SavedProgress.SelectedBat(World.Store);
         SetBat();
 
         timesPlayed += 1;
@@ -43,8 +43,8 @@ public sealed partial class GameController
     protected override void Update()
     {
         if (World.ActiveSceneIndex != 1 || GameObject.IsDestroyPending) return;
-        if (targetsTxt != null) targetsTxt.text = totalTargets.ToString(CultureInfo.InvariantCulture);
-        if (ballsLeftTxt != null) ballsLeftTxt.text = totalBalls.ToString(CultureInfo.InvariantCulture);
+        if (targetsTxt != null) targetsTxt.Text = totalTargets.ToString(CultureInfo.InvariantCulture);
+        if (ballsLeftTxt != null) ballsLeftTxt.Text = totalBalls.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Shows the equipped bat among the menu's bat models (one child per bat, in bat order).</summary>
@@ -61,7 +61,7 @@ public sealed partial class GameController
     public void ShowWallet()
     {
         string coins = playerCoins.ToString(CultureInfo.InvariantCulture);
-        if (totalCoinsTxt != null) totalCoinsTxt.text = coins;
-        if (buyTotalCoinsTxt != null) buyTotalCoinsTxt.text = coins;
+        if (totalCoinsTxt != null) totalCoinsTxt.Text = coins;
+        if (buyTotalCoinsTxt != null) buyTotalCoinsTxt.Text = coins;
     }
 }

@@ -14,13 +14,10 @@ public sealed partial class LevelManager
     /// <summary>Seconds from set-up to the notice sound of a hard, interest or bonus level.</summary>
     public const float NoticeSoundDelay = 0.5f;
 
-    /// <summary>Kinds of the level table's kind column that show a notice.</summary>
-    public const int KindBonus = 0, KindInterest = -1, KindHard = 3;
-
     /// <summary>Sets the selected level up as the game scene is created, before any first frame.</summary>
     protected override void Awake()
     {
-        var controllerObject = World.FindWithTag("GameController");
+        var controllerObject = World.FindWithTag(Tags.GameController);
         if (controllerObject == null)
         {
             // The game scene was started without the menu: go there instead.
@@ -82,7 +79,7 @@ public sealed partial class LevelManager
         var c = gC!;
         if (c.isBonus)
         {
-            int passed = World.Store.GetInt(GameController.levelsPassedKEY, 0);
+            int passed = SavedProgress.LevelsPassed(World.Store);
             if (passed > c.selectedLevel)
             {
                 // The level after the bonus level is already open: play that one, as a plain attempt.
@@ -99,22 +96,22 @@ public sealed partial class LevelManager
         int row = c.selectedLevel;
         c.totalTargets = LevelDetails[row, LevelTable.Targets];
         c.totalBalls = LevelDetails[row, LevelTable.Balls];
-        ballsLeftText!.text = c.totalBalls.ToString(CultureInfo.InvariantCulture);
-        targetsLeftTxt!.text = c.totalTargets.ToString(CultureInfo.InvariantCulture);
+        ballsLeftText!.Text = c.totalBalls.ToString(CultureInfo.InvariantCulture);
+        targetsLeftTxt!.Text = c.totalTargets.ToString(CultureInfo.InvariantCulture);
         c.totalTime = LevelDetails[row, LevelTable.Time];
         c.crossHairSpeed = LevelDetails[row, LevelTable.CrossHairSpeed];
 
-        switch (LevelDetails[row, LevelTable.Kind])
+        switch ((LevelKind)LevelDetails[row, LevelTable.Kind])
         {
-            case KindHard:
+            case LevelKind.Hard:
                 diffPanel!.SetActive(true);
                 Invoke(PlayDiffSound, NoticeSoundDelay);
                 break;
-            case KindInterest:
+            case LevelKind.Interest:
                 interestPanel!.SetActive(true);
                 Invoke(PlayIntSound, NoticeSoundDelay);
                 break;
-            case KindBonus:
+            case LevelKind.Bonus:
                 bonusPanel!.SetActive(true);
                 Invoke(PlayBonusSound, NoticeSoundDelay);
                 break;

@@ -34,7 +34,7 @@ public class AimGuideTests
         rig.Press();
         rig.Runtime.RunFrame();
         Assert.True(guide.Solve(out var solved, out _, out _), $"cross {rig.Thrower.crossHair!.Transform.Position} ball {rig.Ball.Transform.Position} {rig.Ball.Tag}");
-        Assert.True(guide.marker!.ActiveSelf, $"solved {solved} ball {rig.Ball.Transform.Position}");
+        Assert.True(guide.Marker!.ActiveSelf, $"solved {solved} ball {rig.Ball.Transform.Position}");
         var marked = guide.LandingPoint!.Value;
 
         var ball = rig.Ball;
@@ -42,7 +42,7 @@ public class AimGuideTests
         // Toss, swing and shot happen by themselves; wait for the ball to leave the camera and touch something.
         Assert.True(rig.Runtime.RunUntil(() => rig.Thrower.ray.Direction != Vector3.Zero && ball.Transform.Position.Z > 10f && contact.Point != null, 6f));
         Assert.True(Vector3.Distance(marked, contact.Point!.Value) < 0.35f, $"guide {marked}, ball touched {contact.Point}");
-        Assert.False(guide.marker.ActiveSelf);   // the guide goes with the shot
+        Assert.False(guide.Marker.ActiveSelf);   // the guide goes with the shot
     }
 
     [Fact]
@@ -54,6 +54,6 @@ public class AimGuideTests
         rig.Press();
         rig.Runtime.RunFrames(40);
         Assert.Null(guide.LandingPoint);
-        Assert.False(guide.marker!.ActiveSelf);
+        Assert.False(guide.Marker!.ActiveSelf);
     }
 }

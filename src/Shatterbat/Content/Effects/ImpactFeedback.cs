@@ -6,16 +6,16 @@ using Shatterbat.Targets;
 namespace Shatterbat.Content.Effects;
 
 /// <summary>
-/// What a breaking hit feels like beyond the break itself: the camera shake and the flash scaled by the impact
+/// What a breaking hit feels like beyond the break itself: the camera Shake and the Flash scaled by the impact
 /// speed, a glint of glass or a puff of splinters at the contact, and the slow-motion dip when the level's last
 /// target goes down. One lives in the game scene; the ball reports its breaking hits here.
 /// </summary>
 public sealed class ImpactFeedback : Behaviour
 {
-    public CameraShake? shake;
-    public ImpactFlash? flash;
-    public ObjectTemplate? glassGlint;
-    public ObjectTemplate? woodSplinters;
+    public CameraShake? Shake;
+    public ImpactFlash? Flash;
+    public ObjectTemplate? GlassGlint;
+    public ObjectTemplate? WoodSplinters;
 
     private readonly SlowMotionDip _dip = new();
     private bool _dipped;
@@ -26,19 +26,19 @@ public sealed class ImpactFeedback : Behaviour
     /// <summary>A breaking hit on <paramref name="struck"/> at <paramref name="speed"/>, touching at <paramref name="point"/>.</summary>
     public void Report(GameObject struck, float speed, Vector3 point)
     {
-        shake?.Kick(speed);
-        flash?.Kick(speed);
+        Shake?.Kick(speed);
+        Flash?.Kick(speed);
         var brk = struck.GetComponent<BreakScript>();
         var effect = brk?.isGlass0Wood1Metal2 switch
         {
-            0 => glassGlint,
-            1 => woodSplinters,
+            0 => GlassGlint,
+            1 => WoodSplinters,
             _ => null,
         };
         if (effect != null) Instantiate(effect, point, Quaternion.Identity);
 
         // This hit (or the blast it set off) took the last target: savour it, once per level.
-        var gc = World.FindWithTag("GameController")?.GetComponent<GameController>();
+        var gc = World.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         if (!_dipped && gc != null && gc.totalTargets <= 0 && !gc.gameOver && !gc.enemyHit)
         {
             _dipped = true;

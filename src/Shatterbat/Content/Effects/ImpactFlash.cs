@@ -33,7 +33,7 @@ public sealed class ImpactFlash : Behaviour
         var image = GameObject.GetComponent<Image>();
         if (image == null) return;
         float a = Opacity;
-        image.enabled = a > 0f;
+        image.Enabled = a > 0f;
         image.Color = new Color(1f, 0.97f, 0.88f, a);
     }
 }

@@ -18,27 +18,21 @@ public static partial class GameSceneBuilder
     private static void BuildCrosshair(GameSceneContext ctx, ThrowBallBaseball thrower)
     {
         var w = ctx.World;
-        var gc = w.FindWithTag("GameController")?.GetComponent<GameController>();
+        var gc = w.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         bool tutorial = gc != null && gc.selectedLevel == 0;
-        var fallback = ctx.Canvas ?? OwnCanvas(w);
-        var gameplayPanel = Panel(ctx, "gameplayPanel") ?? fallback;
-        var tutorialPanel = Panel(ctx, "TutorialPanel") ?? fallback;
+        var gameplayPanel = ctx.GameplayPanel;
+        var tutorialPanel = ctx.TutorialPanel;
 
-        var ordinary = CrosshairSet(ctx, gameplayPanel.Transform, "CrossHairSet", out thrower.crossHairX, out thrower.crossHairY, out thrower.crossHair);
+        CrosshairSet(ctx, gameplayPanel.Transform, "CrossHairSet", out thrower.crossHairX, out thrower.crossHairY, out thrower.crossHair);
         var tut = CrosshairSet(ctx, tutorialPanel.Transform, "CrossHairSetTut", out thrower.crossHairXTut, out thrower.crossHairYTut, out thrower.crossHairTut);
-        if (gameplayPanel == tutorialPanel)
-        {
-            ordinary.SetActive(!tutorial);
-            tut.SetActive(tutorial);
-        }
         thrower.tutorialSetXObj = Hint(w, tut.Transform, "tutorialSetXObj", "Tap to stop the line here!", new Vector2(0f, -120f));
         thrower.tutorialSetYObj = Hint(w, tut.Transform, "tutorialSetYObj", "Tap again to aim and swing!", new Vector2(0f, -120f));
 
         // The tutorial's sweeps stop at its set's centre: put that centre on the aim for the stage's hint point.
         var anchor = tut.AddComponent<TutorialAimAnchor>();
-        anchor.thrower = thrower;
+        anchor.Thrower = thrower;
         var stages = ctx.Assets.Stages;
-        if (stages.Succeeded && stages.Stages.Count > 0) anchor.target = stages.Stages[0].CameraHint;
+        if (stages.Succeeded && stages.Stages.Count > 0) anchor.Target = stages.Stages[0].CameraHint;
 
         var playPanel = (tutorial ? tutorialPanel : gameplayPanel).Transform;
         BuildAimGuide(ctx, playPanel, thrower);
@@ -46,19 +40,8 @@ public static partial class GameSceneBuilder
         // One press area, in the panel of the level being played so that it is live exactly while that panel is.
         var press = w.CreateObject("SetXYBtn", playPanel);
         press.AddComponent<RectTransform>().StretchToParent();
-        press.AddComponent<SetXYPress>().thrower = thrower;
+        press.AddComponent<SetXYPress>().Thrower = thrower;
         thrower.SetXYBtn = press;
-    }
-
-    private static GameObject? Panel(GameSceneContext ctx, string part) =>
-        ctx.Parts.TryGetValue(part, out var value) ? value as GameObject : null;
-
-    private static GameObject OwnCanvas(World w)
-    {
-        var canvas = w.CreateObject("CrosshairCanvas");
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>();
-        return canvas;
     }
 
     private static GameObject CrosshairSet(GameSceneContext ctx, Transform canvas, string name, out GameObject? horizontal, out GameObject? vertical, out GameObject? crossHair)
@@ -81,8 +64,8 @@ public static partial class GameSceneBuilder
         crossHair.AddComponent<Image>().Sprite = OutlinedSprite(ctx, "Crosshair", Vector4.One, withTicks: true);
         crossHair.GetComponent<Image>()!.RaycastTarget = false;
         var follower = crossHair.AddComponent<CrossHairFollower>();
-        follower.horizontal = horizontal;
-        follower.vertical = vertical;
+        follower.Horizontal = horizontal;
+        follower.Vertical = vertical;
         return set;
     }
 
@@ -100,11 +83,11 @@ public static partial class GameSceneBuilder
         var root = w.CreateObject("AimGuide", panel);
         root.AddComponent<RectTransform>().StretchToParent();
         var guide = root.AddComponent<AimGuide>();
-        guide.thrower = thrower;
+        guide.Thrower = thrower;
         var amber = new Vector4(1f, 0.72f, 0.15f, 1f);
-        guide.marker = GuideImage(w, root.Transform, "AimGuideMark", OutlinedSprite(ctx, "AimMarker", amber, withTicks: false), 54f);
+        guide.Marker = GuideImage(w, root.Transform, "AimGuideMark", OutlinedSprite(ctx, "AimMarker", amber, withTicks: false), 54f);
         var dot = OutlinedSprite(ctx, "AimDot", amber, withTicks: false);
-        for (int i = 0; i < 5; i++) guide.dots.Add(GuideImage(w, root.Transform, $"AimGuideDot{i}", dot, 18f));
+        for (int i = 0; i < 5; i++) guide.Dots.Add(GuideImage(w, root.Transform, $"AimGuideDot{i}", dot, 18f));
     }
 
     private static GameObject GuideImage(World w, Transform parent, string name, Sprite sprite, float size)

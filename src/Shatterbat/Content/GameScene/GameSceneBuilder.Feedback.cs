@@ -12,9 +12,9 @@ public static partial class GameSceneBuilder
         var w = ctx.World;
         var effects = EffectTemplates.Of(w);
         var feedback = w.CreateObject("ImpactFeedback").AddComponent<ImpactFeedback>();
-        feedback.shake = ctx.MainCamera?.AddComponent<CameraShake>();
-        feedback.glassGlint = effects.GlassGlint;
-        feedback.woodSplinters = effects.WoodSplinters;
+        feedback.Shake = ctx.MainCamera?.AddComponent<CameraShake>();
+        feedback.GlassGlint = effects.GlassGlint;
+        feedback.WoodSplinters = effects.WoodSplinters;
 
         // Its own canvas, so the main canvas keeps its children as they are; a flash lasts a sixth of a second.
         var flashCanvas = w.CreateObject("ImpactFlashCanvas");
@@ -24,7 +24,7 @@ public static partial class GameSceneBuilder
         flash.AddComponent<RectTransform>().StretchToParent();
         var image = flash.AddComponent<Image>();
         image.RaycastTarget = false;
-        image.enabled = false;
-        feedback.flash = flash.AddComponent<ImpactFlash>();
+        image.Enabled = false;
+        feedback.Flash = flash.AddComponent<ImpactFlash>();
     }
 }

@@ -55,7 +55,7 @@ public static partial class GameSceneBuilder
         var lamps = w.CreateObject("Lamps", root.Transform);
         foreach (var (x, z) in new[] { (-halfX + 0.4f, WorldLayout.StageMinZ + 0.4f), (halfX - 0.4f, WorldLayout.StageMinZ + 0.4f), (-halfX + 0.4f, WorldLayout.StageMaxZ - 0.4f), (halfX - 0.4f, WorldLayout.StageMaxZ - 0.4f) })
             Lamp(ctx, lamps, new Vector3(floorCentre.X + x, floorTop, z));
-        root.AddComponent<NightDressing>().lamps = lamps;
+        root.AddComponent<NightDressing>().Lamps = lamps;
     }
 
     private static void Lamp(GameSceneContext ctx, GameObject parent, Vector3 foot)

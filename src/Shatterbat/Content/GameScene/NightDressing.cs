@@ -3,10 +3,10 @@ using Shatterbat.Levels;
 
 namespace Shatterbat.Content.GameScene;
 
-/// <summary>Shows the lamps on the night levels (the ones the level set-up gives the night sky) and hides them by day.</summary>
+/// <summary>Shows the Lamps on the night levels (the ones the level set-up gives the night sky) and hides them by day.</summary>
 public sealed class NightDressing : Behaviour
 {
-    public GameObject? lamps;
+    public GameObject? Lamps;
 
     protected override void Start() => Apply();
 
@@ -14,8 +14,8 @@ public sealed class NightDressing : Behaviour
 
     private void Apply()
     {
-        var gc = World.FindWithTag("GameController")?.GetComponent<GameController>();
+        var gc = World.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         bool night = gc != null && gc.selectedLevel > LevelManager.NightAfterLevel && gc.selectedLevel <= LevelManager.NightLastLevel;
-        if (lamps != null && lamps.ActiveSelf != night) lamps.SetActive(night);
+        if (Lamps != null && Lamps.ActiveSelf != night) Lamps.SetActive(night);
     }
 }

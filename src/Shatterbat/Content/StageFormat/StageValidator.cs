@@ -43,9 +43,9 @@ public static class StageValidator
             if (obj.MultiHit && !obj.IsBreakable)
                 Error($"{at}.multiHit", $"only breakable objects take holes; tag \"{obj.Tag}\" is not breakable");
 
-            if (obj.Tag == StageTags.Freeze && obj.Freeze is null)
+            if (obj.Tag == Tags.Freeze && obj.Freeze is null)
                 Error($"{at}.freeze", "required on an object tagged \"Freeze\" (its shatter starts the freeze)");
-            if (obj.Tag != StageTags.Freeze && obj.Freeze is not null)
+            if (obj.Tag != Tags.Freeze && obj.Freeze is not null)
                 Error($"{at}.freeze", $"only an object tagged \"Freeze\" starts a freeze; this one is tagged \"{obj.Tag}\"");
             if (obj.Freeze is { } freeze)
             {
@@ -53,9 +53,9 @@ public static class StageValidator
                 {
                     string id = freeze.MovingObjs[i];
                     if (!ids.TryGetValue(id, out var linked))
-                        Error($"{at}.freeze.movingObjs[{i}]", $"no object has id \"{id}\"");
+                        Error($"{at}.freeze.movingObjs[{i}]", $"no object has id \"{JsonFieldReader.Quote(id)}\"");
                     else if (linked.Mover is null)
-                        Error($"{at}.freeze.movingObjs[{i}]", $"\"{id}\" (objects[{linked.Index}]) has no mover to stop");
+                        Error($"{at}.freeze.movingObjs[{i}]", $"\"{JsonFieldReader.Quote(id)}\" (objects[{linked.Index}]) has no mover to stop");
                 }
             }
 
@@ -63,6 +63,8 @@ public static class StageValidator
                 Error($"{at}.conveyor", "needs a rigid body to drive (rigidBody is false)");
             if (obj.Conveyor is not null && obj.Mover is not null)
                 Error($"{at}.conveyor", "an object cannot have both a mover and a conveyor");
+
+            MirrorRules.Check(obj, at, Error);
 
             if (obj.Mover is { } mover)
             {
@@ -79,7 +81,7 @@ public static class StageValidator
 
         if (complete)
         {
-            int expected = LevelTable.Rows[stage.LevelIndex, LevelTable.Targets];
+            int expected = LevelTable.Levels[stage.LevelIndex].Targets;
             int counted = stage.CountedTargets;
             if (counted != expected)
                 Error("objects", $"{counted} counted targets (tagged \"Target\" or \"BonusBottle\"), but level {stage.Level} needs {expected}");
