@@ -18,6 +18,10 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     private readonly GpuResources _gpu = new();
     private readonly ShaderSet _lit;
     private readonly ShaderSet _litInstanced;
+    private readonly ShaderSet _plain;
+    private readonly ShaderSet _plainInstanced;
+    // What opaque surfaces of this pass draw with: the shadowed shaders once the pass samples the shadow map.
+    private ShaderSet _opaque, _opaqueInstanced;
     private readonly ShaderSet _mirror;
     private readonly SkyPainter _sky;
     private readonly ShadowMap _shadow = new();
@@ -27,11 +31,18 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     public RaylibRenderBackend(FontLibrary fonts)
     {
         Fonts = fonts;
-        _lit = new ShaderSet(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
-        _litInstanced = new ShaderSet(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true);
+        _lit = new ShaderSet(ShaderSources.LitVertex, ShaderSources.LitFragment(shadows: true), instanced: false);
+        _litInstanced = new ShaderSet(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment(shadows: true), instanced: true);
+        _plain = new ShaderSet(ShaderSources.LitVertex, ShaderSources.LitFragment(shadows: false), instanced: false);
+        _plainInstanced = new ShaderSet(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment(shadows: false), instanced: true);
+        _opaque = _plain;
+        _opaqueInstanced = _plainInstanced;
         _mirror = new ShaderSet(ShaderSources.LitVertex, MirrorShaderSource.Fragment, instanced: false);
         _sky = new SkyPainter(_gpu);
+        _passSets = [_lit, _litInstanced, _plain, _plainInstanced, _mirror];
     }
+
+    private readonly ShaderSet[] _passSets;
 
     public FontLibrary Fonts { get; }
 
@@ -40,6 +51,9 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
 
     /// <summary>Fewest copies of one mesh and material drawn with one instanced call (below: one call each).</summary>
     public int InstancingThreshold { get; set; } = 4;
+
+    /// <summary>Fewest neighbouring glass pieces of one mesh and material drawn with one instanced call.</summary>
+    public int TransparentInstancingThreshold { get; set; } = 2;
 
     /// <summary>Called after the frame is presented (screenshots read the finished frame here).</summary>
     public Action? AfterPresent { get; set; }
@@ -100,8 +114,12 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.View));
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(pass.InvertCulling ? 0 : 1);
+        _doubleSided = false;
+        _blending = false;
         bool sampled = shadowed && _shadow.Ready;
-        foreach (var s in new[] { _lit, _litInstanced, _mirror })
+        _opaque = sampled ? _lit : _plain;
+        _opaqueInstanced = sampled ? _litInstanced : _plainInstanced;
+        foreach (var s in _passSets)
         {
             s.SetPass(pass);
             s.SetShadow(sampled ? _shadow : null);
@@ -115,18 +133,16 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     {
         if (_pass == null) return;
         var gpuMesh = _gpu.MeshOf(mesh);
-        if (material.DoubleSided) SetDoubleSided(true);
+        SetDoubleSided(material.DoubleSided);
         if (models.Length >= InstancingThreshold && material.Shader != "Mirror")
         {
-            var set = _litInstanced;
+            var set = _opaqueInstanced;
             set.SetMaterial(material, _gpu);
-            if (_instanceBuffer.Length < models.Length) _instanceBuffer = new Matrix4x4[Math.Max(models.Length, _instanceBuffer.Length * 2)];
-            for (int i = 0; i < models.Length; i++) _instanceBuffer[i] = Matrix4x4.Transpose(models[i]);
-            DrawMeshInstanced(gpuMesh, set.Material, _instanceBuffer, models.Length);
+            DrawMeshInstanced(gpuMesh, set.Material, Transposed(models), models.Length);
         }
         else
         {
-            var set = material.Shader == "Mirror" ? _mirror : _lit;
+            var set = material.Shader == "Mirror" ? _mirror : _opaque;
             set.SetMaterial(material, _gpu);
             foreach (var m in models)
             {
@@ -134,10 +150,19 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
                 DrawMesh(gpuMesh, set.Material, Matrix4x4.Transpose(m));
             }
         }
-        if (material.DoubleSided) SetDoubleSided(false);
+    }
+
+    // Raylib wants column-major matrices; one buffer serves every instanced call.
+    private Matrix4x4[] Transposed(ReadOnlySpan<Matrix4x4> models)
+    {
+        if (_instanceBuffer.Length < models.Length) _instanceBuffer = new Matrix4x4[Math.Max(models.Length, _instanceBuffer.Length * 2)];
+        for (int i = 0; i < models.Length; i++) _instanceBuffer[i] = Matrix4x4.Transpose(models[i]);
+        return _instanceBuffer;
     }
 
     private bool _skyPending;
+    private bool _blending;
+    private bool _doubleSided;
     private Matrix4x4[] _instanceBuffer = new Matrix4x4[256];
 
     // The sky goes after the opaque objects and before anything that blends over it.
@@ -147,28 +172,44 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         _skyPending = false;
         _sky.Draw(_pass);
         Rlgl.SetCullFace(_pass.InvertCulling ? 0 : 1);
+        _doubleSided = false; // the sky leaves back faces culled
     }
 
-    public void DrawTransparent(EngineMesh mesh, EngineMaterial material, Matrix4x4 model)
+    public void DrawTransparent(EngineMesh mesh, EngineMaterial material, ReadOnlySpan<Matrix4x4> models)
     {
         if (_pass == null) return;
-        DrawPendingSky();
+        if (!_blending)
+        {
+            // Once per pass: everything after this blends over what is drawn and leaves depth alone.
+            DrawPendingSky();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            Rlgl.DisableDepthMask();
+            _blending = true;
+        }
+        SetDoubleSided(material.DoubleSided);
         var gpuMesh = _gpu.MeshOf(mesh);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Rlgl.DisableDepthMask();
-        if (material.DoubleSided) SetDoubleSided(true);
-        _lit.SetMaterial(material, _gpu);
-        DrawMesh(gpuMesh, _lit.Material, Matrix4x4.Transpose(model));
-        if (material.DoubleSided) SetDoubleSided(false);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
+        if (models.Length >= TransparentInstancingThreshold)
+        {
+            // Instances are drawn in order, so a back-to-front run stays back to front.
+            _plainInstanced.SetMaterial(material, _gpu);
+            DrawMeshInstanced(gpuMesh, _plainInstanced.Material, Transposed(models), models.Length);
+        }
+        else
+        {
+            // Glass takes no shadow: layers of it over each other would sample the map once per layer.
+            _plain.SetMaterial(material, _gpu);
+            foreach (var m in models) DrawMesh(gpuMesh, _plain.Material, Matrix4x4.Transpose(m));
+        }
     }
 
     public void EndCamera(CameraPass pass)
     {
         DrawPendingSky();
+        SetDoubleSided(false);
         Rlgl.DrawRenderBatchActive();
+        if (_blending) Rlgl.EnableDepthMask();
+        _blending = false;
         Rlgl.EnableColorBlend();
         Rlgl.SetCullFace(1);
         _shadow.Bind(false);
@@ -177,8 +218,11 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         _pass = _outerPasses.Count > 0 ? _outerPasses.Pop() : null;
     }
 
+    // Culling changes only when a draw's material differs in double-sidedness from the one before.
     private void SetDoubleSided(bool on)
     {
+        if (on == _doubleSided) return;
+        _doubleSided = on;
         Rlgl.DrawRenderBatchActive();
         if (on) Rlgl.DisableBackfaceCulling();
         else
@@ -192,9 +236,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
 
     public void Dispose()
     {
-        _lit.Dispose();
-        _litInstanced.Dispose();
-        _mirror.Dispose();
+        foreach (var s in _passSets) s.Dispose();
         _sky.Dispose();
         _shadow.Dispose();
         _gpu.Dispose();

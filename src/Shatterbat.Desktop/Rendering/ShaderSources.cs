@@ -29,19 +29,28 @@ internal static class ShaderSources
 
     public const string LitVertexInstanced = "#version 330\n#define MODEL_MATRIX instanceTransform\n// Normals go through the model matrix and are normalised: exact for boxes and uniform scale.\n#define NORMAL_MATRIX mat3(instanceTransform)\nin mat4 instanceTransform;\n" + VertexBody;
 
-    /// <summary>Lit / unlit / glass surfaces; glass adds a highlight and a brighter, more opaque rim.</summary>
-    public const string LitFragment = """
-        #version 330
+    /// <summary>
+    /// Lit / unlit / glass surfaces; glass adds a highlight and a brighter, more opaque rim. Built twice: with
+    /// the sun's shadow map, and without any shadow code for the surfaces drawn unshadowed (glass, reflections,
+    /// render targets). A software rasteriser runs both sides of a branch, so leaving the nine shadow-map taps
+    /// out of the shader, not switching them off with a uniform, is what saves their cost.
+    /// </summary>
+    public static string LitFragment(bool shadows) => "#version 330\n#define SHADOWS " + (shadows ? "1" : "0") + "\n" + LitFragmentBody;
+
+    private const string LitFragmentBody = """
         in vec3 fragPosition; in vec3 fragNormal; in vec2 fragTexCoord; in vec4 fragColor; in vec3 vertLight;
         uniform sampler2D texture0; uniform vec4 colDiffuse;
         uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 viewPos;
         uniform vec3 fogColor; uniform float fogDensity; uniform int pixelLights; uniform int unlit; uniform int glass;
         uniform int flipV;
+        #if SHADOWS
         uniform sampler2D shadowMap; uniform mat4 lightVP; uniform int useShadow;
+        #endif
         out vec4 finalColor;
         // Share of the sun that reaches this point: 3×3 filtered depth test in the sun's shadow map, the point
         // pushed off the surface along its normal and the bias grown on faces turned from the light (no acne).
         float sunShare(vec3 n, vec3 L) {
+        #if SHADOWS
             if (useShadow != 1) return 1.0;
             float texel = 1.0 / 1024.0;
             vec4 p = lightVP * vec4(fragPosition + n * 0.05, 1.0);
@@ -53,6 +62,9 @@ internal static class ShaderSources
                 for (int y = -1; y <= 1; y++)
                     lit += q.z - bias > texture(shadowMap, q.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
             return lit / 9.0;
+        #else
+            return 1.0;
+        #endif
         }
         void main() {
             // Render targets hold their bottom row first; generated textures their top row.
@@ -60,7 +72,9 @@ internal static class ShaderSources
             vec3 base = colDiffuse.rgb * fragColor.rgb * tex.rgb;
             float alpha = colDiffuse.a * fragColor.a * tex.a;
             vec3 n = normalize(fragNormal); if (!gl_FrontFacing) n = -n;
-            vec3 V = normalize(viewPos - fragPosition);
+            vec3 toEye = viewPos - fragPosition;
+            float eyeDist2 = dot(toEye, toEye);
+            vec3 V = toEye * inversesqrt(max(eyeDist2, 1e-8));
             vec3 c;
             if (unlit == 1) {
                 c = base;
@@ -78,8 +92,8 @@ internal static class ShaderSources
             } else {
                 c = base * vertLight;
             }
-            float d = length(viewPos - fragPosition);
-            float f = clamp(exp(-pow(fogDensity * d, 2.0)), 0.0, 1.0);
+            // exp(-(density * distance)^2) from the squared distance: no square root, no pow.
+            float f = clamp(exp(-fogDensity * fogDensity * eyeDist2), 0.0, 1.0);
             finalColor = vec4(mix(fogColor, c, f), alpha);
         }
         """;

@@ -22,8 +22,12 @@ public interface IRenderBackend
     /// </summary>
     void DrawOpaque(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> models);
 
-    /// <summary>Draws one transparent object (called back to front, after every opaque one).</summary>
-    void DrawTransparent(Mesh mesh, Material material, Matrix4x4 model);
+    /// <summary>
+    /// Draws a run of transparent objects that share a mesh and a material, in the order given (runs come
+    /// back to front, after every opaque object, and each run is itself back to front). Blending and depth
+    /// state may be set once on the first run of a pass and kept until <see cref="EndCamera"/>.
+    /// </summary>
+    void DrawTransparent(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> models);
 
     void EndCamera(CameraPass pass);
 

@@ -52,8 +52,8 @@ public sealed class RecordingRenderBackend : IRenderBackend
     public void DrawOpaque(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> models) =>
         _open?.Draws.Add(new RecordedDraw(mesh.Name, material, models.Length, false, Snapshot(material)));
 
-    public void DrawTransparent(Mesh mesh, Material material, Matrix4x4 model) =>
-        _open?.Draws.Add(new RecordedDraw(mesh.Name, material, 1, true, Snapshot(material)));
+    public void DrawTransparent(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> models) =>
+        _open?.Draws.Add(new RecordedDraw(mesh.Name, material, models.Length, true, Snapshot(material)));
 
     public void EndCamera(CameraPass pass) => _open = _stack.Count > 0 ? _stack.Pop() : null;
 

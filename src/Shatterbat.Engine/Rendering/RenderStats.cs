@@ -8,5 +8,8 @@ public sealed class RenderStats
     public int InstancedGroups { get; internal set; }
     public int Objects { get; internal set; }
     public int TransparentObjects { get; internal set; }
+
+    /// <summary>Transparent draw calls: runs of neighbouring (in back-to-front order) objects with one mesh and material.</summary>
+    public int TransparentRuns { get; internal set; }
     public int UICommands { get; internal set; }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Shatterbat.Engine.Rendering;
 
@@ -7,22 +8,26 @@ public sealed partial class RenderSystem
     private readonly Dictionary<(Mesh, Material), List<Matrix4x4>> _groups = new();
     private readonly List<(Mesh Mesh, Material Material)> _groupOrder = new();
     private readonly List<(float Distance, MeshRenderer Renderer, Matrix4x4 Model)> _transparent = new();
+    private readonly List<int> _transparentOrder = new();
+    private readonly List<Matrix4x4> _run = new();
 
     /// <summary>
     /// Opaque objects sharing a mesh and a material (hundreds of shatter plates) go to the backend as one
     /// group, which it draws instanced; groups keep the order their first member was found in. Transparent
-    /// objects follow, farthest first, so glass blends over what is behind it.
+    /// objects follow, sorted once farthest first so glass blends over what is behind it; neighbours in that
+    /// order that share a mesh and a material go as one run (the backend draws a run in the order given).
     /// </summary>
-    private void DrawVisible(List<MeshRenderer> visible, CameraPass pass)
+    private void DrawVisible(List<MeshRenderer> visible, List<Matrix4x4> models, CameraPass pass)
     {
         foreach (var list in _groups.Values) list.Clear();
         _groupOrder.Clear();
         _transparent.Clear();
-        foreach (var r in visible)
+        for (int i = 0; i < visible.Count; i++)
         {
+            var r = visible[i];
             // Before-render hooks may have hidden or changed what they were called for.
             if (!r.IsVisible || r.Mesh is not { } mesh || r.Material is not { } mat) continue;
-            var model = r.Transform.LocalToWorldMatrix;
+            var model = models[i];
             if (mat.Transparent)
             {
                 var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, model);
@@ -41,22 +46,50 @@ public sealed partial class RenderSystem
 
         foreach (var key in _groupOrder)
         {
-            var models = _groups[key];
-            Backend.DrawOpaque(key.Mesh, key.Material, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(models));
+            var group = _groups[key];
+            Backend.DrawOpaque(key.Mesh, key.Material, CollectionsMarshal.AsSpan(group));
             _current.OpaqueCalls++;
-            _current.Objects += models.Count;
-            if (models.Count > 1) _current.InstancedGroups++;
+            _current.Objects += group.Count;
+            if (group.Count > 1) _current.InstancedGroups++;
         }
 
-        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (_, r, model) in _transparent)
-        {
-            Backend.DrawTransparent(r.Mesh!, r.Material!, model);
-            _current.TransparentObjects++;
-            _current.Objects++;
-        }
+        DrawTransparentRuns();
 
         // Groups whose mesh or material went away must not pin them.
         if (_groups.Count > 256) _groups.Clear();
+    }
+
+    private void DrawTransparentRuns()
+    {
+        // A stable sort: objects at the same distance keep the order they were found in, frame after frame.
+        _transparentOrder.Clear();
+        for (int i = 0; i < _transparent.Count; i++) _transparentOrder.Add(i);
+        _transparentOrder.Sort((a, b) =>
+        {
+            int byDistance = _transparent[b].Distance.CompareTo(_transparent[a].Distance);
+            return byDistance != 0 ? byDistance : a.CompareTo(b);
+        });
+
+        _run.Clear();
+        Mesh? runMesh = null;
+        Material? runMaterial = null;
+        foreach (int index in _transparentOrder)
+        {
+            var (_, r, model) = _transparent[index];
+            if (_run.Count > 0 && (r.Mesh != runMesh || r.Material != runMaterial)) FlushRun(runMesh!, runMaterial!);
+            runMesh = r.Mesh;
+            runMaterial = r.Material;
+            _run.Add(model);
+            _current.TransparentObjects++;
+            _current.Objects++;
+        }
+        if (_run.Count > 0) FlushRun(runMesh!, runMaterial!);
+    }
+
+    private void FlushRun(Mesh mesh, Material material)
+    {
+        Backend.DrawTransparent(mesh, material, CollectionsMarshal.AsSpan(_run));
+        _current.TransparentRuns++;
+        _run.Clear();
     }
 }

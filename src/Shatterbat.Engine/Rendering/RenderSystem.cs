@@ -88,12 +88,16 @@ public sealed partial class RenderSystem : IRenderSystem
             var proj = cam.ProjectionMatrix;
             var frustum = Frustum.FromViewProjection(view * proj);
             var visible = new List<MeshRenderer>();
+            // The world matrix worked out for culling is the one drawn with (one per object per pass).
+            var models = new List<Matrix4x4>();
             foreach (var r in _renderers)
             {
                 if (!r.IsVisible || r.Mesh == null) continue;
                 if ((cam.CullingMask & (1 << (r.GameObject.Layer & 31))) == 0) continue;
-                if (!frustum.Intersects(r.Mesh, r.Transform.LocalToWorldMatrix)) continue;
+                var model = r.Transform.LocalToWorldMatrix;
+                if (!frustum.Intersects(r.Mesh, model)) continue;
                 visible.Add(r);
+                models.Add(model);
             }
 
             // Before-render hooks may render other cameras (reflections) and set material properties.
@@ -105,7 +109,7 @@ public sealed partial class RenderSystem : IRenderSystem
             Backend.BeginCamera(pass);
             _current.Cameras++;
             pass.Target?.MarkDrawn();
-            DrawVisible(visible, pass);
+            DrawVisible(visible, models, pass);
             Backend.EndCamera(pass);
         }
         finally

@@ -82,9 +82,9 @@ public class RenderSystemTests
         Assert.Equal(300, draws.Single(d => d.Material == plate).Count);
         Assert.False(draws.First().Transparent);
         var glassDraws = draws.SkipWhile(d => !d.Transparent).ToList();
-        Assert.Equal(3, glassDraws.Count);
+        Assert.Equal(3, glassDraws.Sum(d => d.Count));
         Assert.All(glassDraws, d => Assert.True(d.Transparent));
-        Assert.Equal(3, draws.Count(d => d.Transparent));
+        Assert.Equal(3, draws.Where(d => d.Transparent).Sum(d => d.Count));
         var stats = ((RenderSystem)s.World.Rendering!).LastFrame;
         Assert.Equal(303, stats.Objects);
         Assert.Equal(1, stats.InstancedGroups);
@@ -103,6 +103,24 @@ public class RenderSystemTests
         s.Runtime.RunFrame();
         var order = s.LastPassOf("Main Camera").Draws.Where(d => d.Transparent).Select(d => d.Material.Name).ToList();
         Assert.Equal(new[] { "glass at 20", "glass at 8", "glass at -2" }, order);
+    }
+
+    [Fact]
+    public void Neighbouring_glass_of_one_mesh_and_material_is_one_run_and_the_back_to_front_order_holds()
+    {
+        var s = new Scene();
+        var clear = Material.CreateGlass("clear", new Color(1, 1, 1, 0.3f));
+        var green = Material.CreateGlass("green", new Color(0, 1, 0, 0.3f));
+        // Far to near: three clear, one green, two clear.
+        foreach (var (z, m) in new[] { (30f, clear), (25f, clear), (20f, clear), (15f, green), (10f, clear), (5f, clear) })
+            s.Box("g" + z, new Vector3(0, 2, z), m);
+        s.Runtime.RunFrame();
+
+        var runs = s.LastPassOf("Main Camera").Draws.Where(d => d.Transparent).Select(d => (d.Material.Name, d.Count)).ToList();
+        Assert.Equal(new[] { ("clear", 3), ("green", 1), ("clear", 2) }, runs);
+        var stats = ((RenderSystem)s.World.Rendering!).LastFrame;
+        Assert.Equal(6, stats.TransparentObjects);
+        Assert.Equal(3, stats.TransparentRuns);
     }
 
     [Fact]
