@@ -149,8 +149,8 @@ public sealed class BatTrailRibbon : Behaviour
         for (int x = 0; x < w; x++)
         {
             float u = x / (w - 1f), v = y / (h - 1f);   // row 0 is sampled at v = 0
-            float along = (1f - u) * (1f - u);
-            float across = 0.25f + 0.75f * v * v;
+            float along = MathF.Pow(1f - u, 1.5f);
+            float across = 0.3f + 0.7f * v;
             data.SetPixel(x, y, new Vector4(1f, 1f, 1f, along * across));
         }
         return new Texture(data);

@@ -99,7 +99,7 @@ public static class BatModels
         ribbon.Lifetime = 0.12f + 0.12f * width;
         var tint = look.Trail;
         ribbon.Colour = new Color(MathF.Min(1f, tint.R * 0.5f + 0.5f), MathF.Min(1f, tint.G * 0.5f + 0.5f), MathF.Min(1f, tint.B * 0.5f + 0.5f),
-            MathF.Min(1f, tint.A * 2f * alphaScale));
+            MathF.Min(0.95f, tint.A * 2.4f * alphaScale));
     }
 
     private static Material Lit(GameAssets assets, string name, Color colour) =>
