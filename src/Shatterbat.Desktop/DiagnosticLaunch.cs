@@ -49,7 +49,7 @@ public static class DiagnosticLaunch
                     break;
                 case "--size":
                     if (!TryParseSize(Next(), out int w, out int h)) return Fail("--size needs WIDTHxHEIGHT, for example 1280x720");
-                    options = options with { Width = w, Height = h };
+                    options = options with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--data-dir":
                     var dir = Next();
@@ -87,7 +87,8 @@ public static class DiagnosticLaunch
                     return Fail($"unknown option '{a}'");
             }
         }
-        var host = new WindowHost(options);
+        // The game (not the sample) opens as the player's settings say, like a plain start.
+        var host = new WindowHost(options with { RememberDisplay = !options.SampleScene });
         return options.SampleScene ? host.Run(w => SampleScene.Register(w, options.SampleLoad)) : host.Run();
     }
 

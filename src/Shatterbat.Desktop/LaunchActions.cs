@@ -10,11 +10,10 @@ public sealed class LaunchActions : ILaunchActions
 {
     public int RunWindow(WindowLaunch o)
     {
-        var options = Options(o.Size, o.DataDir, o.Seed) with { Fullscreen = o.Fullscreen };
+        // The command line's size, full screen and mute win for this run only; the store keeps the player's own.
+        var options = Options(o.Size, o.DataDir, o.Seed) with { Fullscreen = o.Fullscreen, Mute = o.Mute, RememberDisplay = true, SizeGiven = o.Size != null };
         return new WindowHost(options).Run(afterStart: world =>
         {
-            // Silence this run only; the saved sound switch stays as the player left it.
-            if (o.Mute) world.Audio.Output = null;
             if (o.Level is int level) LevelStarter.Start(world, level - 1, () => world.Tick(1f / 60f));
         });
     }

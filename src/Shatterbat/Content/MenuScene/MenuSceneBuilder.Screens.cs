@@ -24,6 +24,8 @@ public static partial class MenuSceneBuilder
         var levelPanel = ScreenAt(world, canvas, 1, "LevelSelectionPanel");
         var shopPanel = MenuUi.Screen(world, "ShopPanel", canvas.Transform);
         var navigation = canvas.GetComponent<MenuNavigation>() ?? canvas.AddComponent<MenuNavigation>();
+        // Tab and the pad move between the buttons of whichever screen shows.
+        canvas.AddComponent<FocusScope>();
         navigation.mainMenu = mainMenu;
         navigation.levelSelection = levelPanel;
         navigation.shop = shopPanel;
@@ -75,13 +77,15 @@ public static partial class MenuSceneBuilder
         // The tunnel run mode is not in the game yet: its button shows, greyed out, and does nothing.
         var tunnel = MenuUi.Button(world, "TunnelRunButton", t, "Tunnel run", new Vector2(-380f, -180f), new Vector2(420f, 105f), MenuSprites.Button(assets), null);
         tunnel.Interactable = false;
+        MenuUi.Button(world, "SettingsButton", t, "Settings", new Vector2(-380f, -300f), new Vector2(420f, 105f), MenuSprites.Button(assets),
+            () => SettingsScreen.SettingsScreen.Open(world));
 
         var sound = MenuUi.Button(world, "SoundButton", t, "Sound", new Vector2(-760f, -420f), new Vector2(250f, 90f),
             ui?.soundOnImg ?? UiKit.SoundOnSprite(assets), () => ui?.SoundToggle(), 38f);
         MenuUi.Button(world, "RateUsButton", t, "Rate us", new Vector2(-480f, -420f), new Vector2(250f, 90f), MenuSprites.Button(assets), () => ui?.RateUs(), 38f);
         MenuUi.Button(world, "MoreGamesButton", t, "More games", new Vector2(-200f, -420f), new Vector2(250f, 90f), MenuSprites.Button(assets), () => ui?.MoreGames(), 38f);
         MenuUi.Button(world, "QuitButton", t, "Quit", new Vector2(780f, -420f), new Vector2(250f, 90f), MenuSprites.Button(assets), world.RequestQuit, 38f);
-        MenuUi.Label(world, "KeysHint", t, "Enter: play   Esc: back", 28f, new Vector2(0f, -500f), new Vector2(900f, 50f));
+        MenuUi.Label(world, "KeysHint", t, "Enter: play   Tab: next button   Esc: back", 28f, new Vector2(0f, -500f), new Vector2(900f, 50f));
 
         if (ui != null) ui.soundToggleBtn = sound.GameObject;
         return Wallet(ctx, t, "CoinsLabel");

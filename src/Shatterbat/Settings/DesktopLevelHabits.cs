@@ -1,0 +1,68 @@
+using System.Numerics;
+using Shatterbat.Batting;
+using Shatterbat.Content;
+using Shatterbat.Engine.Scene;
+using Shatterbat.Engine.UI;
+using Shatterbat.Levels;
+
+namespace Shatterbat.Settings;
+
+/// <summary>
+/// What a desktop player expects of a level beyond its rules: the game pauses (the level's own pause) when
+/// the window loses focus or is minimised, or when the pad is unplugged; the mouse cursor hides over the
+/// playfield while a shot is being aimed and shows over the panels; the results say "assist on" when the
+/// slower sweep helped. Sits on the game scene's canvas; the menu has none of it, so focus loss there does
+/// nothing.
+/// </summary>
+public sealed class DesktopLevelHabits : Behaviour
+{
+    /// <summary>Name of the label each result panel gets.</summary>
+    public const string AssistLabelName = "AssistOnLabel";
+
+    public LevelManager? lM;
+    private GameController? gC;
+    private GameObject? _pressArea;
+    private readonly List<GameObject> _assistLabels = new();
+
+    protected override void Start()
+    {
+        gC = World.FindWithTag("GameController")?.GetComponent<GameController>();
+        _pressArea = World.FindObjectOfType<ThrowBallBaseball>()?.SetXYBtn;
+        foreach (var panel in new[] { lM?.levelPassedPanel, lM?.gameOverPanel })
+        {
+            if (panel == null) continue;
+            var label = UiKit.Label(World, AssistLabelName, panel.Transform, "assist on", new Vector2(0f, -500f), new Vector2(600f, 60f), 38f,
+                new Engine.Rendering.Color(0.55f, 0.85f, 1f));
+            _assistLabels.Add(label.GameObject);
+        }
+        ShowAssist();
+    }
+
+    protected override void Update()
+    {
+        ShowAssist();
+        if (lM == null || gC == null) return;
+        var input = World.Input;
+        bool playing = !lM.IsPaused && !gC.levelPassed && !gC.gameOver;
+        if (playing && (input.FocusLostThisFrame || input.PadDisconnectedThisFrame))
+        {
+            lM.PauseToggle();
+            return;
+        }
+        if (playing && _pressArea != null && _pressArea.ActiveInHierarchy && OverPlayfield(input.MousePosition)) input.CursorHidden = true;
+    }
+
+    // Over the playfield: nothing of the interface under the pointer but the full-screen press area itself.
+    private bool OverPlayfield(Vector2 pointer)
+    {
+        var hit = UIEventSystem.Hit(World, pointer);
+        return hit.Element == null || hit.Element == _pressArea || hit.Button?.GameObject == _pressArea;
+    }
+
+    private void ShowAssist()
+    {
+        bool on = PlayOptions.Of(World).SweepAssist;
+        foreach (var label in _assistLabels)
+            if (label.ActiveSelf != on) label.SetActive(on);
+    }
+}
