@@ -32,7 +32,7 @@ internal sealed partial class WindowSession
             var p = GetWindowPosition();
             _display.WindowPosition = ((int)p.X, (int)p.Y);
         }
-        _display.Save(world.Store, world.GetSystem<RunOverrides>());
+        _display.SaveWindow(world.Store, world.GetSystem<RunOverrides>());
     }
 
     // F11 or Alt+Enter: the player's own choice, kept like one made on the settings screen.
@@ -42,7 +42,7 @@ internal sealed partial class WindowSession
         _display.Fullscreen = IsWindowFullscreen();
         _appliedFullscreen = _display.Fullscreen;
         world.GetSystem<RunOverrides>()?.ReleaseDisplay();
-        _display.Save(world.Store, world.GetSystem<RunOverrides>());
+        _display.SaveWindow(world.Store, world.GetSystem<RunOverrides>());
     }
 
     private void ApplyDisplaySettings(World world)

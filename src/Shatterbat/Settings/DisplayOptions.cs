@@ -51,6 +51,14 @@ public sealed class DisplayOptions : IWorldSystem
     /// <summary>Saves everything except what the command line set for this run.</summary>
     public void Save(ISettingsStore store, RunOverrides? overrides)
     {
+        SaveWindow(store, overrides);
+        SettingsKeys.FrameRateCap.Write(store, FrameRateCap);
+        SettingsKeys.VSync.Write(store, VSync);
+    }
+
+    /// <summary>Saves only the window's full-screen state, size and place (when it closes, after F11), leaving out what the command line set.</summary>
+    public void SaveWindow(ISettingsStore store, RunOverrides? overrides)
+    {
         if (overrides?.Fullscreen != true) SettingsKeys.Fullscreen.Write(store, Fullscreen);
         if (overrides?.Size == null)
         {
@@ -62,8 +70,6 @@ public sealed class DisplayOptions : IWorldSystem
                 SettingsKeys.WindowY.Write(store, p.Y);
             }
         }
-        SettingsKeys.FrameRateCap.Write(store, FrameRateCap);
-        SettingsKeys.VSync.Write(store, VSync);
     }
 
     /// <summary>Defaults: windowed at the first offered size, 60 fps, no vsync (the place stays).</summary>

@@ -44,7 +44,7 @@ public static partial class SettingsScreen
         Row(world, panel, box, "FullscreenRow", Below(at, 1), new SettingRow("Full screen", () => OnOff(display.Fullscreen),
             _ => { display.Fullscreen = !display.Fullscreen; Save(true); }));
         Row(world, panel, box, "WindowSizeRow", Below(at, 2), new SettingRow("Window size",
-            () => string.Create(CultureInfo.InvariantCulture, $"{display.WindowWidth} x {display.WindowHeight}"),
+            () => string.Create(CultureInfo.InvariantCulture, $"{display.WindowWidth}x{display.WindowHeight}"),
             step =>
             {
                 var sizes = DisplayOptions.WindowSizes;
@@ -82,7 +82,7 @@ public static partial class SettingsScreen
         // Left/Right do nothing on the key row; a click, Enter or A waits for the new key.
         Row(world, panel, box, "ShotKeyRow", Below(at, 5), new SettingRow("Shot key",
             () => panel.IsCapturingShotKey ? "Press a key" : play.ShotKey.ToString(), _ => { }, panel.BeginShotKeyCapture));
-        UiKit.Label(world, "ShotKeyHint", box, "The left mouse button and the pad's A always shoot too.", Below(at, 6), new Vector2(720f, 50f), 26f,
+        UiKit.Label(world, "ShotKeyHint", box, "The left mouse button and the pad's A always shoot too.", Below(at, 6), new Vector2(760f, 50f), 24f,
             new Engine.Rendering.Color(0.8f, 0.85f, 0.9f));
     }
 }

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
+using Shatterbat.Desktop.Tests.Menus;
+
+namespace Shatterbat.Desktop.Tests.Settings;
+
+/// <summary>
+/// The real game started the way a player starts it (no size on the command line, so the stored display
+/// settings apply) on a private 1920×1080 display, with a data folder that outlives one run so a restart
+/// finds what the last run saved.
+/// </summary>
+internal sealed partial class SettingsWindow : IDisposable
+{
+    private readonly VirtualDisplay _display;
+    private readonly Process _game;
+
+    public SettingsWindow(string dataDir)
+    {
+        DataDir = dataDir;
+        _display = new VirtualDisplay(1920, 1080);
+        var start = new ProcessStartInfo(GameWindow.GameBinary) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "--data-dir", dataDir, "--seed", "1" }) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = _display.Name;
+        _game = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        _game.OutputDataReceived += (_, _) => { };
+        _game.ErrorDataReceived += (_, _) => { };
+        _game.BeginOutputReadLine();
+        _game.BeginErrorReadLine();
+        var clock = Stopwatch.StartNew();
+        while (Geometry() == null)
+        {
+            if (_game.HasExited) throw new InvalidOperationException($"the game exited early with code {_game.ExitCode}");
+            if (clock.Elapsed.TotalSeconds > 60) throw new TimeoutException("the game window did not appear");
+            Thread.Sleep(300);
+        }
+    }
+
+    public string DataDir { get; }
+
+    /// <summary>The window's place and size on the display, or null before it shows.</summary>
+    public (int X, int Y, int Width, int Height)? Geometry()
+    {
+        try
+        {
+            string shell = WindowTools.Run("xdotool", ["search", "--name", "^Shatterbat$", "getwindowgeometry", "--shell"], _display.Name);
+            int Value(string key) => int.Parse(Regex.Match(shell, $"^{key}=(-?\\d+)", RegexOptions.Multiline).Groups[1].Value, CultureInfo.InvariantCulture);
+            return (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    public void Key(string name)
+    {
+        WindowTools.Run("xdotool", ["keydown", name, "sleep", "0.12", "keyup", name], _display.Name);
+        Thread.Sleep(350);
+    }
+
+    public void Screenshot(string path) => WindowTools.Run("import", ["-window", "root", path], _display.Name);
+
+    /// <summary>A whole-number setting as the store holds it now, or null when absent.</summary>
+    public long? StoredInt(string key)
+    {
+        using var conn = new SqliteConnection($"Data Source={Path.Combine(DataDir, "settings.db")};Mode=ReadOnly;Pooling=False");
+        conn.Open();
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = "SELECT value FROM prefs WHERE key = $key AND kind = 'int'";
+        cmd.Parameters.AddWithValue("$key", key);
+        return cmd.ExecuteScalar() is long v ? v : null;
+    }
+
+    public bool WaitFor(Func<bool> condition, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (condition()) return true;
+            if (_game.HasExited) return false;
+            Thread.Sleep(250);
+        }
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_game.HasExited)
+            {
+                _game.Kill();
+                _game.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+        _game.Dispose();
+        _display.Dispose();
+    }
+}
