@@ -20,20 +20,24 @@ int activeSteps = (int)(activeSeconds * 60f);
 
 // Warm-up: let the JIT compile the step paths before anything is timed.
 Run(200, 1.5f, steps, iterations);
+RunBare(200, 1.5f, steps);
 
 Console.WriteLine($"Physics step time, thin plates 0.3 x 0.7 x 0.01 (mass 0.2) falling onto a floor; {steps} steps of 1/60 s, single-threaded, solver iterations {iterations?.ToString() ?? "default"}.");
 foreach (var (label, spacing) in new[] { ("separate piles (columns 1.5 apart)", 1.5f), ("one connected heap (columns 0.9 apart)", 0.9f) })
 {
     Console.WriteLine();
     Console.WriteLine($"Layout: {label}");
-    Console.WriteLine($"{"plates",7} | {"median all (us)",15} | {"median first 2 s (us)",21} | {"p90 all (us)",12} | {"us/plate (all)",14} | {"awake at end",12}");
-    Console.WriteLine(new string('-', 98));
+    Console.WriteLine($"{"plates",7} | {"median all (us)",15} | {"median first 2 s (us)",21} | {"p90 all (us)",12} | {"us/plate (all)",14} | {"awake at end",12} | {"bare first 2 s",14} | {"bare settled",12} | {"x bare 2 s",10} | {"x bare settled",14}");
+    Console.WriteLine(new string('-', 166));
     foreach (int n in counts)
     {
         var (all, awake) = Run(n, spacing, steps, iterations);
         var active = all.Take(activeSteps).ToArray();
         double medianAll = Median(all), medianActive = Median(active), p90 = Percentile(all, 0.9);
-        Console.WriteLine($"{n,7} | {medianAll,15:F0} | {medianActive,21:F0} | {p90,12:F0} | {medianAll / n,14:F2} | {awake,12}");
+        var bare = RunBare(n, spacing, steps);
+        double bareActive = Median(bare.Take(activeSteps).ToArray());
+        double bareSettled = Median(bare.Skip(steps - 60).ToArray()), settled = Median(all.Skip(steps - 60).ToArray());
+        Console.WriteLine($"{n,7} | {medianAll,15:F0} | {medianActive,21:F0} | {p90,12:F0} | {medianAll / n,14:F2} | {awake,12} | {bareActive,14:F0} | {bareSettled,12:F0} | {medianActive / bareActive,10:F2} | {settled / bareSettled,14:F2}");
     }
 }
 
@@ -53,6 +57,23 @@ static (double[] Micros, int Awake) Run(int count, float spacing, int steps, (in
         micros[i] = clock.Elapsed.TotalMicroseconds;
     }
     return (micros, world.Physics.AwakeBodyCount);
+}
+
+// The same plates on Jitter2 alone: the step with nothing of the frame loop or the bridge around it.
+static double[] RunBare(int count, float spacing, int steps)
+{
+    var world = BarePlates.Build(count, spacing);
+    var micros = new double[steps];
+    var clock = new Stopwatch();
+    GC.Collect();
+    for (int i = 0; i < steps; i++)
+    {
+        clock.Restart();
+        world.Step(1f / 60f, false);
+        clock.Stop();
+        micros[i] = clock.Elapsed.TotalMicroseconds;
+    }
+    return micros;
 }
 
 static double Median(double[] values) => Percentile(values, 0.5);

@@ -5,6 +5,9 @@ namespace Shatterbat.Desktop;
 /// <summary>Entry point of <c>shatterbat</c>: the command line decides what runs (see <c>shatterbat --help</c>).</summary>
 public static class Program
 {
-    public static int Main(string[] args) =>
-        DiagnosticLaunch.Applies(args) ? DiagnosticLaunch.Run(args) : ShatterbatCommandLine.Run(args, new LaunchActions());
+    public static int Main(string[] args)
+    {
+        MallocTuning.KeepFreedMemory();
+        return DiagnosticLaunch.Applies(args) ? DiagnosticLaunch.Run(args) : ShatterbatCommandLine.Run(args, new LaunchActions());
+    }
 }

@@ -65,7 +65,7 @@ public sealed class SampleMirror : Behaviour
     {
         var go = World.CreateObject("Sample Mirror Camera");
         var cam = go.AddComponent<Camera>();
-        cam.enabled = false;
+        cam.Enabled = false;
         cam.TargetTexture = _texture;
         return cam;
     }

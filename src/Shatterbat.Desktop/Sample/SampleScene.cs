@@ -21,7 +21,7 @@ public static class SampleScene
     public static void Build(World world, int load)
     {
         var cam = world.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = World.MainCameraTag;
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         cam.Transform.Position = new Vector3(0f, 3.2f, -8f);
@@ -123,7 +123,7 @@ public static class SampleScene
         var feed = new RenderTexture(256, 192, 16, "MonitorFeed");
         var camObj = world.CreateObject("Monitor Camera");
         var cam = camObj.AddComponent<Camera>();
-        cam.enabled = false;
+        cam.Enabled = false;
         cam.FieldOfView = 40f;
         cam.TargetTexture = feed;
         // The screen must not see itself: sampling a texture while drawing into it gives garbage.

@@ -5,7 +5,7 @@ namespace Shatterbat.Engine.Animation;
 /// <summary>
 /// Plays one <see cref="AnimationClip"/> at a time on a transform (its own object's by default), advancing in
 /// scaled game time every frame, so a time scale of 0 holds the pose. <see cref="Clips"/> lists the clips the
-/// model owns; <see cref="clip"/> is the one that <see cref="Play()"/> starts.
+/// model owns; <see cref="Clip"/> is the one that <see cref="Play()"/> starts.
 /// </summary>
 public sealed class AnimationPlayer : Behaviour
 {
@@ -16,9 +16,6 @@ public sealed class AnimationPlayer : Behaviour
 
     /// <summary>The clip that <see cref="Play()"/> starts; changing it does not start it.</summary>
     public AnimationClip? Clip { get; set; }
-
-    /// <summary>Same as <see cref="Clip"/>, in the game's naming.</summary>
-    public AnimationClip? clip { get => Clip; set => Clip = value; }
 
     /// <summary>The animated transform; the player's own when unset.</summary>
     public Transform Target { get => _target ?? Transform; set => _target = value; }

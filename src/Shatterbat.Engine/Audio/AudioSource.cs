@@ -6,7 +6,6 @@ namespace Shatterbat.Engine.Audio;
 public sealed class AudioSource : Component
 {
     public AudioClip? Clip { get; set; }
-    public AudioClip? clip { get => Clip; set => Clip = value; }
 
     /// <summary>Linear volume 0..1, default 1.</summary>
     public float Volume { get; set; } = 1f;

@@ -50,6 +50,9 @@ internal sealed class BodyLink
     public bool PoseDirty;
     public bool WasAwake;
 
+    /// <summary>True while the link is in the bridge's list of bodies whose sleep is watched for.</summary>
+    public bool InWakeful;
+
     /// <summary>Index in the bridge's list of moving bodies, or −1.</summary>
     public int MovingIndex = -1;
 

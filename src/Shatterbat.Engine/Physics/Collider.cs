@@ -8,21 +8,11 @@ namespace Shatterbat.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private bool _enabled = true;
-
-    /// <summary>On/off switch; off means nothing touches it and queries skip it.</summary>
-    public bool enabled
+    /// <summary>Switched off (<see cref="Component.Enabled"/>), nothing touches it and queries skip it.</summary>
+    private protected override void OnEnabledChanged()
     {
-        get => _enabled;
-        set
-        {
-            if (_enabled == value) return;
-            _enabled = value;
-            if (IsAttached) World.Physics.OnColliderChanged(this);
-        }
+        if (IsAttached) World.Physics.OnColliderChanged(this);
     }
-
-    public bool Enabled { get => enabled; set => enabled = value; }
 
     private float _friction = 0.4f;
     private float _bounciness;

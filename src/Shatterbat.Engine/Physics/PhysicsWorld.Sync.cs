@@ -90,7 +90,7 @@ public sealed partial class PhysicsWorld
     private static bool HasEnabledCollider(BodyLink link)
     {
         foreach (var c in link.Colliders)
-            if (c.enabled) return true;
+            if (c.Enabled) return true;
         return false;
     }
 
@@ -121,7 +121,7 @@ public sealed partial class PhysicsWorld
         _colliderScratch.Clear();
         foreach (var c in link.Colliders)
         {
-            if (!c.enabled) continue;
+            if (!c.Enabled) continue;
             var shape = BuildShape(c, scale);
             if (shape == null) continue;
             _shapeScratch.Add(shape);
@@ -168,7 +168,7 @@ public sealed partial class PhysicsWorld
         {
             RemoveFromMoving(link);
         }
-        link.WasAwake = true;
+        MarkAwake(link);
         body.SetActivationState(true);
         _treeStale = true;
     }
@@ -211,7 +211,7 @@ public sealed partial class PhysicsWorld
         body.Position = t.Position;
         body.Orientation = t.Rotation;
         if (body.MotionType != MotionType.Static) body.SetActivationState(true);
-        link.WasAwake = true;
+        MarkAwake(link);
         _treeStale = true;
     }
 

@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld
     private readonly List<BodyLink> _moving = new();
     private readonly List<BodyLink> _parented = new();
     private readonly List<BodyLink> _forced = new();
+    private readonly List<BodyLink> _wakeful = new();
     private readonly Dictionary<ulong, Collider> _shapeColliders = new();
     private long _linkCounter;
     private bool _writingBack;
@@ -40,6 +41,9 @@ public sealed partial class PhysicsWorld
         {
             SubstepCount = Substeps,
             AllowDeactivation = true,
+            // The regular solver orders contacts by per-process hash codes, so the same seed played in two
+            // processes drifts apart; the deterministic order repeats bit for bit (replays and autoplay rely on it).
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         _jitter.Gravity = Gravity;
         _jitter.BroadPhaseFilter = new AttachedColliderFilter();
@@ -129,7 +133,12 @@ public sealed partial class PhysicsWorld
     internal void SetVelocity(Rigidbody b, Vector3 v)
     {
         if (b.BridgeData is not BodyLink link) return;
-        if (link.IsMoving) link.Body!.Velocity = v;
+        if (link.IsMoving)
+        {
+            link.Body!.Velocity = v;
+            // A sleeping body is not read before the step; its pre-step velocity is this one.
+            if (!link.Body.IsActive) link.PreStepVelocity = v;
+        }
         else link.Velocity = v;
     }
 
@@ -205,7 +214,10 @@ public sealed partial class PhysicsWorld
         SyncQueued();
         PollParented();
         ApplyPendingForces(dt);
-        foreach (var link in _moving) link.PreStepVelocity = link.Body!.Velocity;
+        // Only awake bodies can change velocity in a step; a sleeping one keeps the value it got on falling
+        // asleep (or from SetVelocity), so walking every body here would only cost time.
+        foreach (var body in _jitter.RigidBodies.Active)
+            if (body.Tag is BodyLink { IsMoving: true } link) link.PreStepVelocity = body.Velocity;
         _jitter.Step(dt, false);
         _treeStale = false;
         WriteBackPoses();
@@ -235,33 +247,59 @@ public sealed partial class PhysicsWorld
         _forced.Clear();
     }
 
+    /// <summary>Notes that a link's pose must be written back when its body next falls asleep.</summary>
+    private void MarkAwake(BodyLink link)
+    {
+        link.WasAwake = true;
+        if (link.InWakeful) return;
+        link.InWakeful = true;
+        _wakeful.Add(link);
+    }
+
     private void WriteBackPoses()
     {
         _writingBack = true;
         try
         {
-            foreach (var link in _moving)
+            // A body that fell asleep this step still needs its last pose written; sleeping ones are skipped.
+            for (int i = _wakeful.Count - 1; i >= 0; i--)
             {
-                var body = link.Body!;
-                bool awake = body.IsActive;
-                // A body that fell asleep this step still needs its last pose written.
-                if (!awake && !link.WasAwake) continue;
-                link.WasAwake = awake;
-                if (awake && link.Rigidbody is { } rb)
+                var link = _wakeful[i];
+                if (link.Body is { } body && link.IsMoving && body.IsActive) continue;
+                if (link.Body is { } sleeper && link.IsMoving && link.WasAwake)
+                {
+                    WritePose(link, sleeper);
+                    link.PreStepVelocity = sleeper.Velocity;
+                }
+                link.WasAwake = false;
+                link.InWakeful = false;
+                _wakeful[i] = _wakeful[^1];
+                _wakeful.RemoveAt(_wakeful.Count - 1);
+            }
+            foreach (var body in _jitter.RigidBodies.Active)
+            {
+                if (body.Tag is not BodyLink { IsMoving: true } link) continue;
+                if (link.Rigidbody is { } rb)
                 {
                     Vector3 w = body.AngularVelocity;
                     float max = rb.MaxAngularVelocity;
                     if (w.LengthSquared() > max * max) body.AngularVelocity = LimitSpin(w, max);
                 }
-                var t = link.Owner.Transform;
-                t.Rotation = body.Orientation;
-                t.Position = body.Position;
+                WritePose(link, body);
+                MarkAwake(link);
             }
         }
         finally
         {
             _writingBack = false;
         }
+    }
+
+    private static void WritePose(BodyLink link, RigidBody body)
+    {
+        var t = link.Owner.Transform;
+        t.Rotation = body.Orientation;
+        t.Position = body.Position;
     }
 
     private static Vector3 LimitSpin(Vector3 w, float max)

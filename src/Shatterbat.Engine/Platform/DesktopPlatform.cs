@@ -18,7 +18,10 @@ public sealed class DesktopPlatform : IPlatformServices
         RuntimeInformation.IsOSPlatform(OSPlatform.Windows) ? "Windows" :
         RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? "macOS" : "Linux";
 
-    /// <summary>The window keeps the screen awake while it is shown; the flag is recorded for the host.</summary>
+    /// <summary>
+    /// Only records the request: the Raylib window has no call that holds off the screen saver, so on the
+    /// desktop the screen sleeps as the system's power settings say (a full-screen window usually keeps it on).
+    /// </summary>
     public bool KeepScreenOn { get; set; }
 
     public bool OpenUrl(string url)

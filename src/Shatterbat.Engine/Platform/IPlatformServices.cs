@@ -6,7 +6,7 @@ public interface IPlatformServices
     /// <summary>"Linux", "Windows", "macOS" or "Headless".</summary>
     string PlatformName { get; }
 
-    /// <summary>Keeps the screen from sleeping while the game runs.</summary>
+    /// <summary>Asks that the screen not sleep while the game runs; a platform without such a switch only records it.</summary>
     bool KeepScreenOn { get; set; }
 
     /// <summary>

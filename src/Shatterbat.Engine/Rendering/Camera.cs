@@ -13,8 +13,6 @@ public sealed class Camera : Component
     private Matrix4x4? _worldToCamera;
     private Matrix4x4? _projection;
 
-    public bool enabled { get; set; } = true;
-
     /// <summary>Vertical field of view in degrees, default 60.</summary>
     public float FieldOfView { get; set; } = 60f;
     public float NearClipPlane { get; set; } = 0.3f;
@@ -116,7 +114,7 @@ public sealed class Camera : Component
         m.M41 * v.X + m.M42 * v.Y + m.M43 * v.Z + m.M44 * v.W);
 
     /// <summary>Drawn by the render system on its own: enabled, on an active object.</summary>
-    public bool IsActiveAndEnabled => enabled && IsAttached && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
+    public bool IsActiveAndEnabled => Enabled && IsAttached && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
 
     /// <summary>OpenGL-style perspective in row-vector form (the transpose of the usual column-major matrix).</summary>
     public static Matrix4x4 Perspective(float fovYDegrees, float aspect, float near, float far)

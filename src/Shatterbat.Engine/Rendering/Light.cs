@@ -7,5 +7,4 @@ public sealed class Light : Component
 {
     public Color Color { get; set; } = new(1f, 0.97f, 0.9f);
     public float Intensity { get; set; } = 1f;
-    public bool enabled { get; set; } = true;
 }

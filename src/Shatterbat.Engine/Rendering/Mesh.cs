@@ -41,10 +41,8 @@ public sealed class Mesh
     /// <summary>Opaque handle of the render backend (the uploaded mesh).</summary>
     public object? BackendHandle { get; set; }
 
-    private static Mesh? _unitCube;
-
     /// <summary>The engine's unit cube (1×1×1, centred), shared by every primitive cube.</summary>
-    public static Mesh UnitCube => _unitCube ??= BuildCube();
+    public static Mesh UnitCube { get; } = BuildCube();
 
     private static Mesh BuildCube()
     {

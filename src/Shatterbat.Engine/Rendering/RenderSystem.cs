@@ -129,7 +129,7 @@ public sealed partial class RenderSystem : IRenderSystem
         if (cam.ClearMode == CameraClearMode.Skybox)
         {
             var own = cam.GameObject.GetComponent<Skybox>();
-            sky = own != null && own.enabled && own.material != null ? own.material : rs.Skybox;
+            sky = own != null && own.Enabled && own.Material != null ? own.Material : rs.Skybox;
         }
         return new CameraPass(
             cam, cam.TargetTexture, cam.PixelWidth, cam.PixelHeight,
@@ -148,7 +148,7 @@ public sealed partial class RenderSystem : IRenderSystem
         Color col = new(1f, 0.97f, 0.9f);
         foreach (var l in world.FindObjectsOfType<Light>())
         {
-            if (!l.enabled) continue;
+            if (!l.Enabled) continue;
             dir = Vector3.Normalize(l.Transform.Forward);
             col = new Color(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity);
             break;

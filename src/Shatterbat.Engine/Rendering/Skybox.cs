@@ -5,7 +5,5 @@ namespace Shatterbat.Engine.Rendering;
 /// <summary>A camera's own sky: when enabled with a material it replaces the scene's sky for that camera.</summary>
 public sealed class Skybox : Component
 {
-    public bool enabled { get; set; } = true;
-    public Material? material { get; set; }
-    public Material? Material { get => material; set => material = value; }
+    public Material? Material { get; set; }
 }

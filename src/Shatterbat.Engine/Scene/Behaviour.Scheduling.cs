@@ -10,9 +10,6 @@ public abstract partial class Behaviour
     /// </summary>
     public void Invoke(Action method, float seconds) => World.Scheduler.Schedule(this, method.Method.Name, method, seconds);
 
-    /// <summary>Schedules a call under an explicit name.</summary>
-    public void Invoke(string name, Action method, float seconds) => World.Scheduler.Schedule(this, name, method, seconds);
-
     /// <summary>Cancels every pending delayed call of this behaviour scheduled under <paramref name="methodName"/>.</summary>
     public void CancelInvoke(string methodName) => World.Scheduler.Cancel(this, methodName);
 

@@ -13,34 +13,21 @@ namespace Shatterbat.Engine.Scene;
 /// </summary>
 public abstract partial class Behaviour : Component
 {
-    private bool _enabled = true;
-
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool AwakePending { get; set; }
     internal int RoutineCount;
 
-    /// <summary>Enabled behaviours get frame and physics hooks. Toggling runs <see cref="OnEnable"/>/<see cref="OnDisable"/>.</summary>
-    public bool enabled
+    /// <summary>Enabled behaviours get frame and physics hooks; toggling <see cref="Component.Enabled"/> runs <see cref="OnEnable"/>/<see cref="OnDisable"/>.</summary>
+    private protected override void OnEnabledChanged()
     {
-        get => _enabled;
-        set
-        {
-            if (_enabled == value) return;
-            _enabled = value;
-            if (IsAttached && Awoken && GameObject.ActiveInHierarchy)
-            {
-                if (value) World.RunHook(this, "OnEnable", static b => b.OnEnable());
-                else World.RunHook(this, "OnDisable", static b => b.OnDisable());
-            }
-        }
+        if (!IsAttached || !Awoken || !GameObject.ActiveInHierarchy) return;
+        if (Enabled) World.RunHook(this, nameof(OnEnable), static b => b.OnEnable());
+        else World.RunHook(this, nameof(OnDisable), static b => b.OnDisable());
     }
 
-    /// <summary>Same as <see cref="enabled"/>, in the engine's own naming.</summary>
-    public bool Enabled { get => enabled; set => enabled = value; }
-
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabled && IsAttached && !GameObject.IsDestroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => Enabled && IsAttached && !GameObject.IsDestroyed && GameObject.ActiveInHierarchy;
 
     protected GameTime Time => World.Time;
 

@@ -15,6 +15,27 @@ public abstract class Component
     public string Name => GameObject.Name;
     public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
 
+    private bool _enabled = true;
+
+    /// <summary>
+    /// The component's on/off switch, default on. Behaviours get no hooks while off, colliders leave the
+    /// collisions, renderers, lights, cameras and UI graphics are not drawn; components without an off state
+    /// (transforms, bodies, sources) keep it only as a flag.
+    /// </summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            OnEnabledChanged();
+        }
+    }
+
+    /// <summary>Called after <see cref="Enabled"/> changed.</summary>
+    private protected virtual void OnEnabledChanged() { }
+
     internal void Attach(GameObject go)
     {
         _gameObject = go;

@@ -22,8 +22,11 @@ public sealed class GameObject
     /// <summary>Object name; looked up by <see cref="World.Find"/>.</summary>
     public string Name { get; set; }
 
-    /// <summary>String label; "Untagged" by default.</summary>
-    public string Tag { get; set; } = "Untagged";
+    /// <summary>The tag of an object that was given none.</summary>
+    public const string DefaultTag = "Untagged";
+
+    /// <summary>String label; <see cref="DefaultTag"/> by default.</summary>
+    public string Tag { get; set; } = DefaultTag;
 
     /// <summary>Render layer 0..31, matched against a camera's culling mask.</summary>
     public int Layer { get; set; }

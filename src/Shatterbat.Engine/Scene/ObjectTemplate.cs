@@ -19,7 +19,7 @@ public sealed class ObjectTemplate
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag { get; set; } = GameObject.DefaultTag;
     public int Layer { get; set; }
     public Vector3 Position { get; set; }
     public Quaternion Rotation { get; set; } = Quaternion.Identity;

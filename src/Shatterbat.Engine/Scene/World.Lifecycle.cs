@@ -39,7 +39,7 @@ public sealed partial class World
         if (b.Awoken) return;
         b.Awoken = true;
         RunHook(b, "Awake", static x => x.CallAwake());
-        if (b.enabled && !b.GameObject.IsDestroyed && b.GameObject.ActiveInHierarchy)
+        if (b.Enabled && !b.GameObject.IsDestroyed && b.GameObject.ActiveInHierarchy)
             RunHook(b, "OnEnable", static x => x.CallOnEnable());
     }
 
@@ -63,9 +63,9 @@ public sealed partial class World
                         if (_buildingScene != null || _instantiateDepth > 0) QueueAwake(b);
                         else AwakeAndEnable(b);
                     }
-                    else if (b.enabled) RunHook(b, "OnEnable", static x => x.CallOnEnable());
+                    else if (b.Enabled) RunHook(b, "OnEnable", static x => x.CallOnEnable());
                 }
-                else if (b.Awoken && b.enabled)
+                else if (b.Awoken && b.Enabled)
                 {
                     RunHook(b, "OnDisable", static x => x.CallOnDisable());
                 }
@@ -124,7 +124,7 @@ public sealed partial class World
         foreach (var c in go.Components.ToArray())
         {
             if (c is not Behaviour b || !b.Awoken) continue;
-            if (wasActive && b.enabled) RunHook(b, "OnDisable", static x => x.CallOnDisable());
+            if (wasActive && b.Enabled) RunHook(b, "OnDisable", static x => x.CallOnDisable());
             RunHook(b, "OnDestroy", static x => x.CallOnDestroy());
         }
         go.IsDestroyed = true;

@@ -71,8 +71,11 @@ public sealed partial class World
     /// <summary>The render system among <see cref="Systems"/>, if any.</summary>
     public IRenderSystem? Rendering => GetSystem<IRenderSystem>();
 
-    /// <summary>The enabled camera on the active object tagged "MainCamera", or null.</summary>
-    public Camera? MainCamera => FindWithTag("MainCamera")?.GetComponent<Camera>();
+    /// <summary>The tag that marks the object carrying <see cref="MainCamera"/>.</summary>
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>The enabled camera on the active object tagged <see cref="MainCameraTag"/>, or null.</summary>
+    public Camera? MainCamera => FindWithTag(MainCameraTag)?.GetComponent<Camera>();
 
     public void AddSystem(IWorldSystem system) => _systems.Add(system);
 

@@ -12,7 +12,6 @@ public sealed class Button : Component
     private readonly List<Action> _onClick = new();
 
     public bool Interactable { get; set; } = true;
-    public bool interactable { get => Interactable; set => Interactable = value; }
 
     public Color NormalColor { get; set; } = Color.White;
     public Color HoverColor { get; set; } = new(0.92f, 0.92f, 0.92f);

@@ -7,7 +7,6 @@ namespace Shatterbat.Engine.UI;
 public abstract class Graphic : Component
 {
     public Color Color { get; set; } = Color.White;
-    public bool enabled { get; set; } = true;
 
     /// <summary>Whether clicks stop at this element (images behind buttons block what is under them).</summary>
     public bool RaycastTarget { get; set; } = true;

@@ -4,7 +4,6 @@ namespace Shatterbat.Engine.UI;
 public sealed class Image : Graphic
 {
     public Sprite? Sprite { get; set; }
-    public Sprite? sprite { get => Sprite; set => Sprite = value; }
 
     /// <summary>Keep the sprite's aspect inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }

@@ -11,7 +11,6 @@ namespace Shatterbat.Engine.UI;
 public sealed class ScrollRect : Component
 {
     public RectTransform? Content { get; set; }
-    public RectTransform? content { get => Content; set => Content = value; }
     public bool Horizontal { get; set; }
     public bool Vertical { get; set; } = true;
 
@@ -23,8 +22,6 @@ public sealed class ScrollRect : Component
 
     /// <summary>Draw and click the content only inside this rectangle (default true).</summary>
     public bool ClipContent { get; set; } = true;
-
-    public bool enabled { get; set; } = true;
 
     /// <summary>
     /// Moves the content by a delta in canvas units along the enabled axes. Positive y moves the content up

@@ -7,8 +7,10 @@ public sealed class TextLabel : Graphic
 {
     public TextLabel() => RaycastTarget = false;
 
-    public string Text { get; set; } = "";
-    public string text { get => Text; set => Text = value ?? ""; }
+    private string _text = "";
+
+    /// <summary>The shown text; null is taken as empty.</summary>
+    public string Text { get => _text; set => _text = value ?? ""; }
     public float FontSize { get; set; } = 36f;
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
     public bool Bold { get; set; } = true;

@@ -19,7 +19,7 @@ public sealed class UIDrawListBuilder
             if (rt == null) continue;
             foreach (var c in go.Components)
             {
-                if (c is not Graphic g || !g.enabled) continue;
+                if (c is not Graphic g || !g.Enabled) continue;
                 var corners = rt.GetScreenCorners();
                 float scale = MathF.Abs(go.Transform.LossyScale.Y);
                 var color = g.Color;

@@ -136,7 +136,7 @@ public sealed class UIEventSystem : IWorldSystem
         {
             button ??= t.GameObject.GetComponent<Button>();
             var s = t.GameObject.GetComponent<ScrollRect>();
-            if (scroll == null && s != null && s.enabled) scroll = s;
+            if (scroll == null && s != null && s.Enabled) scroll = s;
         }
         return new UIHit(top, button, scroll);
     }
@@ -148,10 +148,10 @@ public sealed class UIEventSystem : IWorldSystem
     {
         foreach (var c in go.Components)
         {
-            if (c is Graphic g && g.enabled && g.RaycastTarget) return true;
+            if (c is Graphic g && g.Enabled && g.RaycastTarget) return true;
             if (c is Button) return true;
             // A scroll view takes wheel and drags over all of its rectangle, like a viewport image would.
-            if (c is ScrollRect { enabled: true }) return true;
+            if (c is ScrollRect { Enabled: true }) return true;
         }
         return false;
     }

@@ -22,7 +22,7 @@ internal static class UITraversal
     {
         var list = new List<Canvas>();
         foreach (var c in world.FindObjectsOfType<Canvas>())
-            if (c.enabled && !c.IsNested) list.Add(c);
+            if (c.Enabled && !c.IsNested) list.Add(c);
         // List.Sort is not stable; keep creation order among equal sort orders.
         return list.Select((c, i) => (c, i)).OrderBy(t => t.c.SortOrder).ThenBy(t => t.i).Select(t => t.c).ToList();
     }

@@ -35,7 +35,7 @@ public sealed partial class Autoplayer
 
     private (ThrowBallBaseball, GameController) WaitForBall()
     {
-        var gc = W.FindWithTag("GameController")?.GetComponent<GameController>()
+        var gc = W.FindWithTag(Tags.GameController)?.GetComponent<GameController>()
             ?? throw new InvalidOperationException("the game is not running");
         for (int i = 0; i < 1200; i++)
         {

@@ -79,7 +79,7 @@ public sealed partial class Autoplayer
             {
                 if (stage == null) return true;
                 var standing = stage.Standing();
-                var enemies = standing.Where(o => o.Tag == "Enemy").ToList();
+                var enemies = standing.Where(o => o.Tag == Tags.Enemy).ToList();
                 var point = _lastPredicted;   // where AimNow, called just before, expects the meeting
                 return TargetPlanner.PathWorth(standing, enemies, target, camera.Transform.Position, point, speed, W.Physics.Gravity) >= 0.5f;
             }

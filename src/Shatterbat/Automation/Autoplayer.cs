@@ -42,7 +42,7 @@ public sealed partial class Autoplayer
     /// <summary>Plays one attempt of the level that is loaded; returns when a result panel opens or time runs out.</summary>
     public AutoplayRow PlayAttempt(int levelIndex)
     {
-        var gc = W.FindWithTag("GameController")!.GetComponent<GameController>()!;
+        var gc = W.FindWithTag(Tags.GameController)!.GetComponent<GameController>()!;
         int coinsBefore = GameController.playerCoins;
         double start = W.Time.Time;
         int shots = 0;

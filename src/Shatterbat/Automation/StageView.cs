@@ -31,11 +31,11 @@ public sealed class StageView
             if (!child.ActiveInHierarchy || child.IsDestroyPending) continue;
             var r = child.GetComponent<Renderer>();
             var c = child.GetComponent<Collider>();
-            if (r != null && r.enabled && c != null && c.enabled) list.Add(child);
+            if (r != null && r.Enabled && c != null && c.Enabled) list.Add(child);
         }
     }
 
-    public static bool IsCounted(GameObject go) => go.Tag is "Target" or "BonusBottle";
+    public static bool IsCounted(GameObject go) => Tags.IsCounted(go.Tag);
 
     /// <summary>True when a sphere of <paramref name="radius"/> at <paramref name="point"/> touches the object's box.</summary>
     public static bool Touches(GameObject go, Vector3 point, float radius, Vector3? centreOverride = null)

@@ -45,7 +45,7 @@ public static class StateDump
     // Public fields of simple types; references to scene objects and clips say nothing useful in a dump.
     private static JsonNode? LevelState(World world)
     {
-        var gc = world.FindWithTag("GameController")?.GetComponent<GameController>();
+        var gc = world.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         if (gc == null) return null;
         var o = new JsonObject();
         foreach (var f in typeof(GameController).GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static).OrderBy(f => f.MetadataToken))

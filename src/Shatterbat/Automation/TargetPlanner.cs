@@ -24,9 +24,11 @@ public static class TargetPlanner
     public static Plan? Choose(StageView stage, MotionTracker motion, Vector3 origin, float speed, Vector3 gravity, float lead, int patience = 0)
     {
         var standing = stage.Standing();
-        var enemies = standing.Where(o => o.Tag == "Enemy").ToList();
+        var enemies = standing.Where(o => o.Tag == Tags.Enemy).ToList();
         var counted = standing.Where(StageView.IsCounted).ToList();
         bool targetsMove = counted.Any(motion.IsMoving);
+        var standingBoxes = StageBox.Of(standing);
+        var enemyBoxes = StageBox.Of(enemies);
         Plan? best = null;
         float bestScore = float.MinValue;
         foreach (var o in standing)
@@ -38,7 +40,7 @@ public static class TargetPlanner
             foreach (var offset in AimOffsets(o))
             {
                 var point = motion.Predict(o, lead) + offset;
-                float clearance = PathWorth(standing, enemies, o, origin, point, speed, gravity, beyond: patience switch { 0 => Beyond.Careful, 1 => Beyond.Onward, _ => Beyond.Ignore });
+                float clearance = PathWorth(standingBoxes, enemyBoxes, o, origin, point, speed, gravity, patience switch { 0 => Beyond.Careful, 1 => Beyond.Onward, _ => Beyond.Ignore });
                 if (clearance <= 0f) continue;
                 float distance = (point - origin).Length();
                 float score = worth * clearance - distance * 0.01f - (motion.IsMoving(o) ? 0.3f : 0f);
@@ -57,14 +59,14 @@ public static class TargetPlanner
     {
         switch (o.Tag)
         {
-            case "Target":
-            case "BonusBottle":
+            case Tags.Target:
+            case Tags.BonusBottle:
                 return 1f;
-            case "Explosive":
+            case Tags.Explosive:
                 if (enemies.Any(e => Vector3.Distance(e.Transform.Position, o.Transform.Position) < BlastReach + 0.6f)) return 0f;
                 int inReach = counted.Count(c => c.GetComponent<Rigidbody>() != null && Vector3.Distance(c.Transform.Position, o.Transform.Position) < BlastReach - 0.05f);
                 return inReach == 0 ? 0f : inReach + 0.5f;
-            case "Freeze":
+            case Tags.Freeze:
                 return targetsMove ? 1.6f : 0f;
             default:
                 return 0f;
@@ -86,17 +88,20 @@ public static class TargetPlanner
     /// A ball that breaks what it hits flies on: the path past the target must not run into an enemy before
     /// something solid (the floor, a platform, a wall) stops it.
     /// </summary>
-    private static bool SafeBeyond(List<GameObject> standing, List<GameObject> enemies, GameObject target, Vector3 origin, Vector3 dir, float speed, Vector3 gravity, float from, bool careful)
+    private static bool SafeBeyond(StageBox[] standing, StageBox[] enemies, GameObject target, Vector3 origin, Vector3 dir, float speed, Vector3 gravity, float from, bool careful)
     {
-        if (enemies.Count == 0) return true;
+        if (enemies.Length == 0) return true;
         var hitPoint = AimSolver.PointAt(origin, dir, speed, gravity, from);
         // A ball glancing off what it hits can go sideways: keep clear of enemies standing close beside or
         // behind. Off something light (a bottle) it flies on far; a heavy barrel stops it short.
         float hazard = (target.GetComponent<Rigidbody>()?.Mass ?? 1f) >= 3f ? 1.5f : 4.5f;
-        foreach (var e in careful ? enemies : [])
+        if (careful)
         {
-            var d = e.Transform.Position - hitPoint;
-            if (d.Z > -1.5f && new Vector2(d.X, d.Z).Length() < hazard) return false;
+            foreach (var e in enemies)
+            {
+                var d = e.Object.Transform.Position - hitPoint;
+                if (d.Z > -1.5f && new Vector2(d.X, d.Z).Length() < hazard) return false;
+            }
         }
         var velocity = dir * speed + gravity * from;
         // Straight on (glass gives way) and slowed to half (the ball shares its push with what it hit).
@@ -104,7 +109,7 @@ public static class TargetPlanner
             && ClearOnward(standing, enemies, target, hitPoint, velocity * 0.5f, gravity);
     }
 
-    private static bool ClearOnward(List<GameObject> standing, List<GameObject> enemies, GameObject target, Vector3 start, Vector3 velocity, Vector3 gravity)
+    private static bool ClearOnward(StageBox[] standing, StageBox[] enemies, GameObject target, Vector3 start, Vector3 velocity, Vector3 gravity)
     {
         const float step = 1f / 240f;
         for (float t = 0f; t < 2f; t += step)
@@ -112,9 +117,9 @@ public static class TargetPlanner
             var p = start + velocity * t + 0.5f * gravity * t * t;
             if (p.Y < Content.WorldLayout.StageFloorTop) return true;
             foreach (var e in enemies)
-                if (StageView.Touches(e, p, BallRadius + 0.3f)) return false;
+                if (e.Touches(p, BallRadius + 0.3f)) return false;
             foreach (var o in standing)
-                if (o != target && o.Tag is "Platform" or "Stopper" or "Untagged" && StageView.Touches(o, p, BallRadius)) return true;
+                if (o.Object != target && o.Tag is Tags.Platform or Tags.Stopper or Tags.Untagged && o.Touches(p, BallRadius)) return true;
         }
         return true;
     }
@@ -123,25 +128,30 @@ public static class TargetPlanner
     /// <summary>How much care the path past the target gets: none, the ball's onward flight, or also enemies close by.</summary>
     internal enum Beyond { Ignore, Onward, Careful }
 
-    internal static float PathWorth(List<GameObject> standing, List<GameObject> enemies, GameObject target, Vector3 origin, Vector3 point, float speed, Vector3 gravity, Beyond beyond = Beyond.Careful)
+    internal static float PathWorth(List<GameObject> standing, List<GameObject> enemies, GameObject target, Vector3 origin, Vector3 point, float speed, Vector3 gravity, Beyond beyond = Beyond.Careful) =>
+        PathWorth(StageBox.Of(standing), StageBox.Of(enemies), target, origin, point, speed, gravity, beyond);
+
+    private static float PathWorth(StageBox[] standing, StageBox[] enemies, GameObject target, Vector3 origin, Vector3 point, float speed, Vector3 gravity, Beyond beyond)
     {
         var dir = AimSolver.LaunchDirection(origin, point, speed, gravity, out float flight);
         const float step = 1f / 240f;
         float worth = 1f;
-        var passed = new HashSet<GameObject>();
+        var targetBox = new StageBox(target);
+        List<GameObject>? passed = null;
         for (float t = 0f; t < flight; t += step)
         {
             var p = AimSolver.PointAt(origin, dir, speed, gravity, t);
-            if (StageView.Touches(target, p, BallRadius)) return beyond == Beyond.Ignore || SafeBeyond(standing, enemies, target, origin, dir, speed, gravity, t, beyond == Beyond.Careful) ? worth : 0f;
+            if (targetBox.Touches(p, BallRadius)) return beyond == Beyond.Ignore || SafeBeyond(standing, enemies, target, origin, dir, speed, gravity, t, beyond == Beyond.Careful) ? worth : 0f;
             foreach (var e in enemies)
-                if (StageView.Touches(e, p, BallRadius + 0.15f)) return 0f;
+                if (e.Touches(p, BallRadius + 0.15f)) return 0f;
             foreach (var o in standing)
             {
-                if (o == target || o.Tag == "Enemy" || passed.Contains(o)) continue;
-                if (!StageView.Touches(o, p, BallRadius)) continue;
-                passed.Add(o);
+                if (o.Object == target || o.Tag == Tags.Enemy) continue;
+                if (!o.Touches(p, BallRadius)) continue;
+                if (passed != null && passed.Contains(o.Object)) continue;
+                (passed ??= new List<GameObject>()).Add(o.Object);
                 // Glass in front breaks and lets the ball on; anything else soaks up the shot.
-                worth *= StageView.IsCounted(o) ? 0.9f : o.Tag is "Explosive" ? 0f : 0.25f;
+                worth *= StageView.IsCounted(o.Object) ? 0.9f : o.Tag is Tags.Explosive ? 0f : 0.25f;
                 if (worth <= 0f) return 0f;
             }
         }

@@ -23,6 +23,6 @@ public sealed class CrossHairFollower : Behaviour
         var y = vertical!.Transform.LocalPosition.Y;
         Transform.LocalPosition = new Vector3(x, y, Transform.LocalPosition.Z);
         var image = GameObject.GetComponent<Image>();
-        if (image != null) image.enabled = horizontal.ActiveSelf;
+        if (image != null) image.Enabled = horizontal.ActiveSelf;
     }
 }

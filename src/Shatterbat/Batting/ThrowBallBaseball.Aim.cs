@@ -12,7 +12,7 @@ public sealed partial class ThrowBallBaseball
     protected override void Start()
     {
         // Without the level controller the level set-up is already sending the player back to the menu.
-        gC = World.FindWithTag("GameController")?.GetComponent<GameController>();
+        gC = World.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         if (gC == null) return;
         var bat = baseballBats!.Transform.GetChild(gC.selectedBat).GameObject;
         bat.SetActive(true);
@@ -45,9 +45,9 @@ public sealed partial class ThrowBallBaseball
             }
         }
 
-        if (BallExists && basketB!.Transform.Position.Y > TopLine && basketB.Tag == "BaseBall")
+        if (BallExists && basketB!.Transform.Position.Y > TopLine && basketB.Tag == Tags.BaseBall)
         {
-            basketB.Tag = "HitBall";
+            basketB.Tag = Tags.HitBall;
             ballInAir = true;
         }
 

@@ -9,7 +9,7 @@ public sealed partial class ThrowBallBaseball
         ballInAir = false;
         // Clips 2 .. n−2: the last clip is never picked (with three clips, always clip 2).
         int k = World.Random.Range(2, baseBallBatAnims.Count - 1);
-        baseballBat!.clip = baseBallBatAnims[k];
+        baseballBat!.Clip = baseBallBatAnims[k];
         baseballBat.Play();
         PlayOnBat(batSwingClips);
         ShowTrails(true);
@@ -19,7 +19,7 @@ public sealed partial class ThrowBallBaseball
     private void baseBallIdleFnc()
     {
         ShowTrails(false);
-        baseballBat!.clip = baseBallBatAnims[0];
+        baseballBat!.Clip = baseBallBatAnims[0];
         baseballBat.Play();
     }
 
@@ -28,7 +28,7 @@ public sealed partial class ThrowBallBaseball
         if (!XSet)
         {
             ShowTrails(true);
-            baseballBat!.clip = baseBallBatAnims[1];
+            baseballBat!.Clip = baseBallBatAnims[1];
             baseballBat.Play();
             PlayOnBat(batSwingClips);
             Invoke(baseBallIdleFnc, 1f);
@@ -39,7 +39,7 @@ public sealed partial class ThrowBallBaseball
     private void PlayOnBat(List<AudioClip> clips)
     {
         var source = baseballBat!.GetComponent<AudioSource>()!;
-        source.clip = clips[World.Random.Range(0, clips.Count)];
+        source.Clip = clips[World.Random.Range(0, clips.Count)];
         source.Play();
     }
 

@@ -24,7 +24,7 @@ public sealed partial class ThrowBallBaseball
 
         var throwClips = basketB.GetComponent<BaseBallScript>()!.gC!.ballThrowClips;
         var source = basketB.GetComponent<AudioSource>()!;
-        source.clip = throwClips[World.Random.Range(0, throwClips.Count)];
+        source.Clip = throwClips[World.Random.Range(0, throwClips.Count)];
         source.Play();
     }
 
@@ -43,7 +43,7 @@ public sealed partial class ThrowBallBaseball
         body.AddForce(thrust * ray.Direction, ForceMode.Force);
 
         var batSource = baseballBat!.GetComponent<AudioSource>()!;
-        batSource.clip = ballHitClips[World.Random.Range(0, ballHitClips.Count)];
+        batSource.Clip = ballHitClips[World.Random.Range(0, ballHitClips.Count)];
         batSource.Play();
 
         lM!.captionCheck = true;

@@ -15,7 +15,7 @@ public sealed partial class ToAndFro
         originalStartPos = Transform.LocalPosition;
         if (CrossHair)
         {
-            gC = World.FindWithTag("GameController")?.GetComponent<GameController>();
+            gC = World.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         }
         else
         {

@@ -43,8 +43,8 @@ public sealed partial class GameController
     protected override void Update()
     {
         if (World.ActiveSceneIndex != 1 || GameObject.IsDestroyPending) return;
-        if (targetsTxt != null) targetsTxt.text = totalTargets.ToString(CultureInfo.InvariantCulture);
-        if (ballsLeftTxt != null) ballsLeftTxt.text = totalBalls.ToString(CultureInfo.InvariantCulture);
+        if (targetsTxt != null) targetsTxt.Text = totalTargets.ToString(CultureInfo.InvariantCulture);
+        if (ballsLeftTxt != null) ballsLeftTxt.Text = totalBalls.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Shows the equipped bat among the menu's bat models (one child per bat, in bat order).</summary>
@@ -61,7 +61,7 @@ public sealed partial class GameController
     public void ShowWallet()
     {
         string coins = playerCoins.ToString(CultureInfo.InvariantCulture);
-        if (totalCoinsTxt != null) totalCoinsTxt.text = coins;
-        if (buyTotalCoinsTxt != null) buyTotalCoinsTxt.text = coins;
+        if (totalCoinsTxt != null) totalCoinsTxt.Text = coins;
+        if (buyTotalCoinsTxt != null) buyTotalCoinsTxt.Text = coins;
     }
 }

@@ -107,7 +107,7 @@ public sealed partial class GameController
         var coinsLabel = canvas.GetChild(4).GetChild(0).GetChild(0).GetChild(0).GameObject.GetComponent<TextLabel>()!;
         StartCoroutine(CountCoins(coinsWon, coinsLabel));
         // The routine's first step has run: on the bonus-kind level it has replaced the amount shown.
-        coinsLabel.text = coinsWon.ToString(CultureInfo.InvariantCulture);
+        coinsLabel.Text = coinsWon.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Counts the label up in steps of five coins with a coin sound per step; the amount is already paid.</summary>
@@ -128,7 +128,7 @@ public sealed partial class GameController
             }
             coinSFX!.Play();
             counter += CoinCountStep;
-            coinsEarned.text = counter.ToString(CultureInfo.InvariantCulture);
+            coinsEarned.Text = counter.ToString(CultureInfo.InvariantCulture);
             yield return new WaitForSeconds(CoinCountInterval);
         }
     }

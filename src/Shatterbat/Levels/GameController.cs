@@ -24,7 +24,9 @@ public sealed partial class GameController : Behaviour
     public AudioSource? btnClick2SFX;
     public AudioSource? batDropSFX;
     public AudioSource? coinSFX;
-    public static int timesPlayed;
+    // The class-wide counters and the wallet are one per thread: the game runs on one thread, so a run sees a
+    // single value, while runs on other threads of the same process (parallel tests, autoplay) keep their own.
+    [ThreadStatic] public static int timesPlayed;
     public bool gameOverCalled;
     public bool levelPassed;
     public bool levelSelectionClicked;
@@ -33,8 +35,8 @@ public sealed partial class GameController : Behaviour
     public bool lockLevelPassedFailed;
     public bool isBonus;
     public bool isDelayedGameOver;
-    public static int playerCoins;
-    public static int hs;
+    [ThreadStatic] public static int playerCoins;
+    [ThreadStatic] public static int hs;
     public static string highScoreKEY = "HSKey";
     public static string levelsPassedKEY = "levelsPassedKey";
     public static string batsBoughtKEY = "batsBoughtKEY";
@@ -74,7 +76,7 @@ public sealed partial class GameController : Behaviour
     public LevelManager? lM;
     public float levelOverCheckTimer = 4.5f;
 
-    /// <summary>Puts the class-wide fields back to their first-use values (tests start each run fresh).</summary>
+    /// <summary>Puts the class-wide fields back to their first-use values (a fresh run on this thread).</summary>
     public static void ResetClassState()
     {
         timesPlayed = 0;

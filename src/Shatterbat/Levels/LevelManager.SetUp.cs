@@ -20,7 +20,7 @@ public sealed partial class LevelManager
     /// <summary>Sets the selected level up as the game scene is created, before any first frame.</summary>
     protected override void Awake()
     {
-        var controllerObject = World.FindWithTag("GameController");
+        var controllerObject = World.FindWithTag(Tags.GameController);
         if (controllerObject == null)
         {
             // The game scene was started without the menu: go there instead.
@@ -99,8 +99,8 @@ public sealed partial class LevelManager
         int row = c.selectedLevel;
         c.totalTargets = LevelDetails[row, LevelTable.Targets];
         c.totalBalls = LevelDetails[row, LevelTable.Balls];
-        ballsLeftText!.text = c.totalBalls.ToString(CultureInfo.InvariantCulture);
-        targetsLeftTxt!.text = c.totalTargets.ToString(CultureInfo.InvariantCulture);
+        ballsLeftText!.Text = c.totalBalls.ToString(CultureInfo.InvariantCulture);
+        targetsLeftTxt!.Text = c.totalTargets.ToString(CultureInfo.InvariantCulture);
         c.totalTime = LevelDetails[row, LevelTable.Time];
         c.crossHairSpeed = LevelDetails[row, LevelTable.CrossHairSpeed];
 

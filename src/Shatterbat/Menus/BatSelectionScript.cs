@@ -32,18 +32,18 @@ public sealed class BatSelectionScript : Behaviour
         for (int i = 0; i < batsUnlockedArr.Length; i++)
         {
             var slot = Transform.GetChild(i);
-            if (i == gC.selectedBat) Marker(slot).sprite = selectedSprite;
+            if (i == gC.selectedBat) Marker(slot).Sprite = selectedSprite;
             if (batsUnlockedArr[i] == '1')
             {
                 ShowOwned(slot, i);
             }
             else
             {
-                slot.GameObject.GetComponent<Button>()!.interactable = false;
+                slot.GameObject.GetComponent<Button>()!.Interactable = false;
                 slot.GetChild(1).GameObject.SetActive(false);
                 var priceTag = slot.GetChild(3);
                 priceTag.GameObject.SetActive(true);
-                priceTag.GetChild(0).GameObject.GetComponent<TextLabel>()!.text = batPrices[i].ToString(CultureInfo.InvariantCulture);
+                priceTag.GetChild(0).GameObject.GetComponent<TextLabel>()!.Text = batPrices[i].ToString(CultureInfo.InvariantCulture);
             }
         }
 
@@ -55,7 +55,7 @@ public sealed class BatSelectionScript : Behaviour
     public void selectBat(int batID)
     {
         for (int i = 0; i < batsUnlockedArr.Length; i++)
-            Marker(Transform.GetChild(i)).sprite = i == batID ? selectedSprite : blankSprite;
+            Marker(Transform.GetChild(i)).Sprite = i == batID ? selectedSprite : blankSprite;
         gC!.selectedBat = batID;
         gC.SetBat();
         World.Store.SetInt(GameController.selectedBatKEY, batID);
@@ -69,8 +69,8 @@ public sealed class BatSelectionScript : Behaviour
         GameController.playerCoins -= batPrices[batID];
         World.Store.SetInt(GameController.playerCoinsKEY, GameController.playerCoins);
         string total = GameController.playerCoins.ToString(CultureInfo.InvariantCulture);
-        gC!.totalCoinsTxt!.text = total;
-        gC.buyTotalCoinsTxt!.text = total;
+        gC!.totalCoinsTxt!.Text = total;
+        gC.buyTotalCoinsTxt!.Text = total;
 
         batsUnlockedArr[batID] = '1';
         World.Store.SetString(GameController.batsBoughtKEY, new string(batsUnlockedArr));
@@ -81,10 +81,10 @@ public sealed class BatSelectionScript : Behaviour
 
     private void ShowOwned(Transform slot, int batID)
     {
-        slot.GameObject.GetComponent<Button>()!.interactable = true;
+        slot.GameObject.GetComponent<Button>()!.Interactable = true;
         var name = slot.GetChild(1);
         name.GameObject.SetActive(true);
-        name.GameObject.GetComponent<TextLabel>()!.text = batNames[batID];
+        name.GameObject.GetComponent<TextLabel>()!.Text = batNames[batID];
         slot.GetChild(3).GameObject.SetActive(false);
     }
 

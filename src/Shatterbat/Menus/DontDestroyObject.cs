@@ -8,7 +8,8 @@ namespace Shatterbat.Menus;
 /// </summary>
 public sealed class DontDestroyObject : Behaviour
 {
-    private static DontDestroyObject? _instance;
+    // One surviving instance per thread, like the controller's class-wide fields: each thread runs its own game.
+    [ThreadStatic] private static DontDestroyObject? _instance;
 
     protected override void Awake()
     {
@@ -21,6 +22,6 @@ public sealed class DontDestroyObject : Behaviour
     private bool IsAlive(DontDestroyObject? other) =>
         other != null && other.World == World && !other.GameObject.IsDestroyed && !other.GameObject.IsDestroyPending;
 
-    /// <summary>Forgets the surviving instance (a fresh run in the same process).</summary>
+    /// <summary>Forgets the surviving instance (a fresh run on this thread).</summary>
     public static void ResetClassState() => _instance = null;
 }

@@ -37,10 +37,10 @@ public sealed class LevelSelection : Behaviour
         {
             var button = Transform.GetChild(i);
             if (i == gC.totalLevelsPassed)
-                button.GetChild(2).GameObject.GetComponent<Image>()!.sprite = selectedSprite;
+                button.GetChild(2).GameObject.GetComponent<Image>()!.Sprite = selectedSprite;
             // UIFuncs.SetLevel reads the level index back from this name.
             button.GameObject.Name = i.ToString(CultureInfo.InvariantCulture);
-            button.GetChild(1).GameObject.GetComponent<TextLabel>()!.text = (i + 1).ToString(CultureInfo.InvariantCulture);
+            button.GetChild(1).GameObject.GetComponent<TextLabel>()!.Text = (i + 1).ToString(CultureInfo.InvariantCulture);
         }
 
         var position = contentPanel!.AnchoredPosition;
@@ -51,10 +51,10 @@ public sealed class LevelSelection : Behaviour
         for (int i = 0; i <= lvlsUnlocked && i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i);
-            child.GameObject.GetComponent<Button>()!.interactable = true;
+            child.GameObject.GetComponent<Button>()!.Interactable = true;
             // The last child may be a plain badge without an icon; only a child 0 with a renderer is tinted.
             var renderer = child.ChildCount > 0 ? child.GetChild(0).GameObject.GetComponent<Renderer>() : null;
-            if (renderer != null) renderer.material = whiteBallMat;
+            if (renderer != null) renderer.Material = whiteBallMat;
         }
     }
 

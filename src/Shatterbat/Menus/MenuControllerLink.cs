@@ -29,7 +29,7 @@ public sealed class MenuControllerLink : Behaviour
     protected override void Awake()
     {
         // The copy of this build, if it is a second one, is already marked for removal and is skipped here.
-        var survivor = World.FindWithTag("GameController")?.GetComponent<GameController>();
+        var survivor = World.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         if (survivor == null) return;
         Survivor = survivor;
 

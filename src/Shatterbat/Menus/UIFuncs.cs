@@ -30,9 +30,6 @@ public sealed partial class UIFuncs : Behaviour
     /// <summary>Mixer level in decibels with the sound on, and with it off.</summary>
     public const float SoundOnVolume = 0f, SoundOffVolume = -80f;
 
-    /// <summary>Tag of a level button that starts a bonus attempt.</summary>
-    public const string BonusLevelTag = "BonusLevel";
-
     /// <summary>The controller this canvas talks to (the one surviving instance).</summary>
     public GameController? Controller => gC;
 
@@ -42,7 +39,7 @@ public sealed partial class UIFuncs : Behaviour
         World.Time.TimeScale = 1f;
         if (World.ActiveSceneIndex == 0)
         {
-            gC = World.FindWithTag("GameController")!.GetComponent<GameController>()!;
+            gC = World.FindWithTag(Tags.GameController)!.GetComponent<GameController>()!;
             gC.canvasMain = GameObject;
             if (gC.levelSelectionClicked)
             {
@@ -52,7 +49,7 @@ public sealed partial class UIFuncs : Behaviour
         }
         else
         {
-            var controllerObject = World.FindWithTag("GameController");
+            var controllerObject = World.FindWithTag(Tags.GameController);
             if (controllerObject != null)
             {
                 gC = controllerObject.GetComponent<GameController>();
@@ -120,7 +117,7 @@ public sealed partial class UIFuncs : Behaviour
     {
         World.Time.TimeScale = 1f;
         gC!.selectedLevel = int.Parse(lvlObj.Name, NumberStyles.Integer, CultureInfo.InvariantCulture);
-        gC.isBonus = lvlObj.Tag == BonusLevelTag;
+        gC.isBonus = lvlObj.Tag == Tags.BonusLevel;
         World.Analytics.RecordEvent("Level : " + gC.selectedLevel.ToString(CultureInfo.InvariantCulture));
         World.LoadScene(1);
     }
@@ -158,6 +155,6 @@ public sealed partial class UIFuncs : Behaviour
     {
         // The button image lives on the sound button itself; a scene without one has nothing to swap.
         var image = soundToggleBtn?.GetComponent<Image>();
-        if (image != null) image.sprite = sprite;
+        if (image != null) image.Sprite = sprite;
     }
 }

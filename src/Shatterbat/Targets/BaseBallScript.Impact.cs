@@ -9,9 +9,6 @@ namespace Shatterbat.Targets;
 
 public sealed partial class BaseBallScript
 {
-    /// <summary>Tags of the objects a ball can break, in the order they are tested.</summary>
-    private static readonly string[] BreakableTags = { "Target", "Breakable", "Explosive", "Enemy", "Wood", "BonusBottle", "Freeze" };
-
     private static readonly Vector3 FirstPush = new(600f, 0f, 0f);
     private static readonly Vector3 StopperPush = new(-60.5f, 0f, 0f);
     private const float LifetimeInPlay = 10f;
@@ -22,7 +19,7 @@ public sealed partial class BaseBallScript
         var gameManager = World.Find("GameManager")!;
         gC = gameManager.GetComponent<GameController>();
         gS = gameManager.GetComponent<GameSettings>();
-        if (Tag != "BaseBall") return;
+        if (Tag != Tags.BaseBall) return;
         PlayRandom(gC!.ballRollClips);
         var body = GetComponent<Rigidbody>()!;
         body.Velocity = Vector3.Zero;
@@ -32,7 +29,7 @@ public sealed partial class BaseBallScript
     // Rescheduled every frame in play; the earliest call (10 s after the ball was first put in play) removes it.
     protected override void Update()
     {
-        if (Tag == "HitBall") Invoke(Destroy, LifetimeInPlay);
+        if (Tag == Tags.HitBall) Invoke(Destroy, LifetimeInPlay);
     }
 
     protected override void OnCollisionEnter(Collision collision) => HandleCollision(collision);
@@ -50,25 +47,20 @@ public sealed partial class BaseBallScript
         if (HasBreakableTag(other))
         {
             BreakStep(other, speed, contact, impactDirection);
-            if (isExplosive || other.Tag == "Explosive" || other.Tag == "Breakable") BlastStep(other, impactDirection);
+            if (isExplosive || other.Tag == Tags.Explosive || other.Tag == Tags.Breakable) BlastStep(other, impactDirection);
         }
 
-        if (other.Tag == "Platform" && Tag == "HitBall" && speed > gS!.glassCollisionBreakLimit)
+        if (other.Tag == Tags.Platform && Tag == Tags.HitBall && speed > gS!.glassCollisionBreakLimit)
             PlayRandom(gC.floorHitClips);
 
-        if (other.Tag == "Stopper") GetComponent<Rigidbody>()!.AddForce(StopperPush, ForceMode.Acceleration);
+        if (other.Tag == Tags.Stopper) GetComponent<Rigidbody>()!.AddForce(StopperPush, ForceMode.Acceleration);
     }
 
-    private static bool HasBreakableTag(GameObject obj)
-    {
-        foreach (var tag in BreakableTags)
-            if (obj.Tag == tag) return true;
-        return false;
-    }
+    private static bool HasBreakableTag(GameObject obj) => Tags.IsBreakable(obj.Tag);
 
     private void BreakStep(GameObject other, float speed, ContactPoint contact, Vector3 impactDirection)
     {
-        bool canon = Tag == "Canon";
+        bool canon = Tag == Tags.Canon;
         // A cannon ball breaks on any touch and ignores multi-hit wear.
         if (!canon && speed <= gS!.glassCollisionBreakLimit) return;
         var target = other.GetComponent<BreakScript>()!;
@@ -86,7 +78,7 @@ public sealed partial class BaseBallScript
     // around anything else: a plain push of everything in reach.
     private void BlastStep(GameObject other, Vector3 impactDirection)
     {
-        if (other.Tag == "Explosive")
+        if (other.Tag == Tags.Explosive)
             Instantiate(molotoveFireEffect!, other.Transform.Position, molotoveFireEffect!.Rotation);
 
         var centre = other.Transform.Position;
@@ -94,7 +86,7 @@ public sealed partial class BaseBallScript
         {
             var body = collider.GetComponent<Rigidbody>();
             if (body == null) continue;
-            if (other.Tag == "Explosive")
+            if (other.Tag == Tags.Explosive)
             {
                 body.AddExplosionForce(explosionForce * 7f, centre + new Vector3(0f, 3f, 0f), explosionRadius * 0.5f, 3f);
                 var nearby = body.GetComponent<BreakScript>();
@@ -111,7 +103,7 @@ public sealed partial class BaseBallScript
     private void PlayRandom(List<AudioClip> clips)
     {
         var source = GetComponent<AudioSource>()!;
-        source.clip = clips[World.Random.Range(0, clips.Count)];
+        source.Clip = clips[World.Random.Range(0, clips.Count)];
         source.Play();
     }
 

@@ -11,12 +11,12 @@ public sealed partial class BreakScript
     /// <summary>Finds the level controller and settings; without a "GameController" object the breakable stays unprepared.</summary>
     protected override void Awake()
     {
-        if (World.FindWithTag("GameController") == null) return;
+        if (World.FindWithTag(Tags.GameController) == null) return;
         var gameManager = World.Find("GameManager")!;
         gC = gameManager.GetComponent<GameController>();
         gS = gameManager.GetComponent<GameSettings>();
         levelObj = World.Find("Levels")!.Transform;
-        explosionForce = Tag == "Explosive" ? 25f : 15f;
+        explosionForce = Tag == Tags.Explosive ? 25f : 15f;
         cubesPivotDistance = cubeSize * cubesInRow * 0.5f;
         cubesPivot = new Vector3(cubesPivotDistance, cubesPivotDistance, cubesPivotDistance);
     }

@@ -53,7 +53,7 @@ public sealed partial class BreakScript
         Instantiate(effect, hitPoint - new Vector3(0f, 0f, 0.1f), MathUtil.FromToRotation(Vector3.UnitZ, hitNormal));
         if (hitsToBreak <= 0)
         {
-            Tag = "Breakable";
+            Tag = Tags.Breakable;
             moreThanOneHit = false;
         }
         var hole = Instantiate(gC.ballHole!, hitPoint - new Vector3(0f, 0f, 0.05f), MathUtil.FromToRotation(-Vector3.UnitZ, hitNormal));
@@ -66,8 +66,8 @@ public sealed partial class BreakScript
         timesExplosionCalled = 1;
         var position = Transform.Position;
 
-        if (Tag == "Target") CountDown();
-        if (Tag == "Enemy")
+        if (Tag == Tags.Target) CountDown();
+        if (Tag == Tags.Enemy)
         {
             var effect = gC!.enemyHitEffect!;
             Instantiate(effect, position + Vector3.UnitY, effect.Rotation);
@@ -76,28 +76,28 @@ public sealed partial class BreakScript
             gC.enemyHit = true;
             gC.GameOver();
         }
-        if (Tag == "BonusBottle")
+        if (Tag == Tags.BonusBottle)
         {
             Instantiate(gC!.bonusBottleEffect!, position + Vector3.UnitY, Quaternion.Identity);
             Instantiate(gC.coinsEarned!, gC.coinsEarned!.Position, Quaternion.Identity);
             CountDown();
         }
-        if (Tag == "Freeze")
+        if (Tag == Tags.Freeze)
         {
             freezeScript!.Freeze();
             var effect = gC!.freezeHitEffect!;
             Instantiate(effect, position + new Vector3(0f, 0.6f, 0f), effect.Rotation);
         }
 
-        GetComponent<Renderer>()!.enabled = false;
-        GetComponent<Collider>()!.enabled = false;
+        GetComponent<Renderer>()!.Enabled = false;
+        GetComponent<Collider>()!.Enabled = false;
 
-        bool hideChildren = Tag is "Explosive" or "Enemy" or "Freeze";
+        bool hideChildren = Tag is Tags.Explosive or Tags.Enemy or Tags.Freeze;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i).GameObject;
             var childRenderer = child.GetComponent<Renderer>();
-            if (childRenderer != null) childRenderer.enabled = false;
+            if (childRenderer != null) childRenderer.Enabled = false;
             if (hideChildren) child.SetActive(false);
         }
 
@@ -108,7 +108,7 @@ public sealed partial class BreakScript
     // A target (or bonus bottle) is down: it no longer counts, and the shot's tally goes up.
     private void CountDown()
     {
-        Tag = "Untagged";
+        Tag = Tags.Untagged;
         World.Find("Levels")!.GetComponent<LevelManager>()!.bottlesInOneShot++;
         gC!.totalTargets--;
     }
@@ -116,7 +116,7 @@ public sealed partial class BreakScript
     private void PlayRandom(List<AudioClip> clips)
     {
         var source = GetComponent<AudioSource>()!;
-        source.clip = clips[World.Random.Range(0, clips.Count)];
+        source.Clip = clips[World.Random.Range(0, clips.Count)];
         source.Play();
     }
 

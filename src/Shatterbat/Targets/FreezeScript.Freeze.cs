@@ -16,13 +16,13 @@ public sealed partial class FreezeScript
     public void Freeze()
     {
         freezePanel!.SetActive(true);
-        foreach (var obj in movingObjs) obj.GetComponent<ToAndFro>()!.enabled = false;
+        foreach (var obj in movingObjs) obj.GetComponent<ToAndFro>()!.Enabled = false;
         Invoke(Unfreeze, freezeTime);
     }
 
     private void Unfreeze()
     {
-        foreach (var obj in movingObjs) obj.GetComponent<ToAndFro>()!.enabled = true;
+        foreach (var obj in movingObjs) obj.GetComponent<ToAndFro>()!.Enabled = true;
         freezePanel!.SetActive(false);
     }
 }

@@ -2,7 +2,7 @@ namespace Shatterbat.Targets;
 
 public sealed partial class GameSettings
 {
-    /// <summary>Keeps the screen awake while the game runs and fixes the break threshold at 30, whatever the scene set.</summary>
+    /// <summary>Asks the platform to keep the screen awake (the desktop only records it) and fixes the break threshold at 30, whatever the scene set.</summary>
     protected override void Awake()
     {
         World.Platform.KeepScreenOn = true;

@@ -42,7 +42,7 @@ public class AnimationPlayerTests
         var rt = TestWorld.Create();
         var obj = rt.World.CreateObject("bat");
         var player = obj.AddComponent<AnimationPlayer>();
-        player.clip = Slide();
+        player.Clip = Slide();
         rt.RunFrame();
         player.Play();
         Assert.Equal(Vector3.Zero, obj.Transform.LocalPosition);   // first pose at once

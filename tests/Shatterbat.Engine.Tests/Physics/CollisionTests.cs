@@ -49,7 +49,7 @@ public class CollisionTests
         var floor = PhysicsScene.Floor(rt.World);
         var ball = PhysicsScene.Ball(rt.World, new Vector3(0f, 2f, 0f));
         var log = ball.GameObject.AddComponent<CollisionLog>();
-        floor.GetComponent<BoxCollider>()!.enabled = floorEnabled;
+        floor.GetComponent<BoxCollider>()!.Enabled = floorEnabled;
         rt.RunFor(2f);
         if (floorEnabled)
         {
@@ -73,14 +73,14 @@ public class CollisionTests
         rt.RunFor(1.5f);
         Assert.InRange(box.Transform.Position.Y, 0.45f, 0.52f);
 
-        box.GameObject.GetComponent<BoxCollider>()!.enabled = false;
+        box.GameObject.GetComponent<BoxCollider>()!.Enabled = false;
         rt.RunFor(2f);
         Assert.True(box.Transform.Position.Y < -8f, $"y = {box.Transform.Position.Y}");
 
         var collider = floor.GetComponent<BoxCollider>()!;
-        collider.enabled = false;
+        collider.Enabled = false;
         rt.RunFrame();
-        collider.enabled = true;
+        collider.Enabled = true;
         var ball = PhysicsScene.Ball(rt.World, new Vector3(3f, 2f, 0f));
         rt.RunFor(2f);
         Assert.InRange(ball.Transform.Position.Y, 0.45f, 0.52f);
@@ -201,7 +201,7 @@ public class CollisionTests
         Assert.True(box.IsSleeping);
 
         if (destroy) rt.World.Destroy(floor);
-        else floor.GetComponent<BoxCollider>()!.enabled = false;
+        else floor.GetComponent<BoxCollider>()!.Enabled = false;
         rt.RunFor(1f);
         Assert.True(box.Transform.Position.Y < -1f, $"y = {box.Transform.Position.Y}");
     }

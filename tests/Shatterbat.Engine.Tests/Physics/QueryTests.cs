@@ -23,7 +23,7 @@ public class QueryTests
         StaticBox(w, "near", new Vector3(2.4f, 0, 0), Vector3.One);                  // face at 1.9: inside r=2
         StaticBox(w, "far", new Vector3(2.6f, 0, 0), Vector3.One);                   // face at 2.1: outside
         StaticBox(w, "diagonal", new Vector3(2f, 2f, 0), Vector3.One);               // box reaches the sphere's bounds but not the sphere
-        StaticBox(w, "off", new Vector3(0, 1, 0), Vector3.One).GetComponent<BoxCollider>()!.enabled = false;
+        StaticBox(w, "off", new Vector3(0, 1, 0), Vector3.One).GetComponent<BoxCollider>()!.Enabled = false;
         StaticBox(w, "hidden", new Vector3(0, -1, 0), Vector3.One).SetActive(false);
         PhysicsScene.Ball(w, new Vector3(0, 0, -2.3f), radius: 0.5f, name: "ball");  // sphere 0.3 inside
         var scaled = StaticBox(w, "scaled", new Vector3(-3f, 0, 0), Vector3.One);
@@ -44,7 +44,7 @@ public class QueryTests
     {
         var rt = PhysicsScene.Create();
         var w = rt.World;
-        StaticBox(w, "first", new Vector3(0, 0, 5), Vector3.One).GetComponent<BoxCollider>()!.enabled = false;
+        StaticBox(w, "first", new Vector3(0, 0, 5), Vector3.One).GetComponent<BoxCollider>()!.Enabled = false;
         StaticBox(w, "second", new Vector3(0, 0, 8), Vector3.One);
         StaticBox(w, "third", new Vector3(0, 0, 12), Vector3.One);
 

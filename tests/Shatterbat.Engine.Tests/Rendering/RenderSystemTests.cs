@@ -114,7 +114,7 @@ public class RenderSystemTests
         s.Box("hidden from reflections", new Vector3(1, 2, 0), new Material("m"), layer: 4);
         var reflGo = s.World.CreateObject("Refl Camera");
         var refl = reflGo.AddComponent<Camera>();
-        refl.enabled = false;
+        refl.Enabled = false;
         refl.CullingMask = -1 & ~(1 << 4);
         refl.TargetTexture = new RenderTexture(256, 256, 16) { Name = "__Reflection" };
         reflGo.Transform.Position = new Vector3(0, 2, -10);
@@ -163,7 +163,7 @@ public class RenderSystemTests
         second.Depth = 5;
         s.Camera.Depth = -1;
         var off = s.World.CreateObject("Off Camera").AddComponent<Camera>();
-        off.enabled = false;
+        off.Enabled = false;
         var hidden = s.World.CreateObject("Hidden Camera");
         hidden.AddComponent<Camera>();
         hidden.SetActive(false);

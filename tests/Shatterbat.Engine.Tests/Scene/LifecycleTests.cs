@@ -74,7 +74,7 @@ public class LifecycleTests
         var r = rt.World.CreateObject("a").AddComponent<Recorder>();
         rt.RunFrame();
         r.Invoke(r.Ping, 0.05f);
-        r.enabled = false;
+        r.Enabled = false;
         r.Log.Clear();
         rt.RunFor(0.1f);
         Assert.Equal(new[] { "r:Ping" }, r.Log);

@@ -13,7 +13,7 @@ public class SchedulingTests
         var r = rt.World.CreateObject("a").AddComponent<Recorder>();
         r.Invoke(r.Pong, 0.2f);
         r.Invoke(r.Ping, 0.1f);
-        r.Invoke("Late", r.Pong, 0.1f);
+        r.Invoke(r.Pong, 0.1f);
         r.Log.Clear();
         rt.RunFor(0.5f);
         Assert.Equal(new[] { "r:Ping", "r:Pong", "r:Pong" }, r.Log.Where(l => l is "r:Ping" or "r:Pong"));

@@ -7,7 +7,6 @@ using Shatterbat.Tests.Levels;
 
 namespace Shatterbat.Tests.Automation;
 
-[Collection(ClassStateCollection.Name)]
 public class AutoplayTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Shatterbat.Tests.Levels;
 
 namespace Shatterbat.Tests.Automation;
 
-[Collection(ClassStateCollection.Name)]
 public sealed class ScriptSessionTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "shatterbat-script-" + Guid.NewGuid().ToString("N"));

@@ -50,7 +50,7 @@ public class BattingCornerTests(ITestOutputHelper output)
         for (int k = BatClips.SwingLevel; k <= BatClips.SwingChop; k++) poses.Add((clips[k].Name, 0.16f));
         foreach (var (name, time) in poses)
         {
-            shown.clip = clips.First(c => c.Name == name);
+            shown.Clip = clips.First(c => c.Name == name);
             shown.Play();
             shown.Advance(time);
             var barrel = shown.Transform.TransformPoint(new Vector3(0f, 1.6f, 0f));

@@ -38,7 +38,7 @@ internal sealed class BattingRig
     public LevelManager Levels => Thrower.lM!;
     public GameObject Ball => Thrower.basketB!;
     public AnimationPlayer Bat => Thrower.baseballBat!;
-    public int BatClipIndex => Thrower.baseBallBatAnims.IndexOf(Bat.clip!);
+    public int BatClipIndex => Thrower.baseBallBatAnims.IndexOf(Bat.Clip!);
     public bool TrailsShown => Bat.Transform.GetChild(3).GameObject.ActiveSelf && Bat.Transform.GetChild(4).GameObject.ActiveSelf;
 
     public static ToAndFro Mover(GameObject? sweeper) => sweeper!.GetComponent<ToAndFro>()!;

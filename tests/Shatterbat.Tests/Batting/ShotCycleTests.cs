@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shatterbat.Batting;
 using Shatterbat.Content.Bats;
 using Shatterbat.Engine.Physics;
 using static Shatterbat.Tests.Batting.BattingRig;
@@ -37,7 +38,7 @@ public class ShotCycleTests
         rig.Press();
         Assert.True(t.XSet);
         Assert.True(Mover(t.crossHairX).haltCrossHair && Mover(t.crossHairY).haltCrossHair);
-        Assert.True(t.IsInvoking("ThrowUpBall"));
+        Assert.True(t.IsInvoking(ThrowBallBaseball.DelayedCalls.ThrowUpBall));
         rig.Press();
         Assert.True(t.SetXYBtn!.ActiveSelf);   // stays shown until the next ball
 
@@ -66,7 +67,7 @@ public class ShotCycleTests
         Assert.False(t.ballInAir);
         Assert.InRange(rig.BatClipIndex, BatClips.SwingLevel, BatClips.SwingChop);
         Assert.True(rig.TrailsShown);
-        Assert.True(t.IsInvoking("Shoot"));
+        Assert.True(t.IsInvoking(nameof(ThrowBallBaseball.Shoot)));
 
         // Shot 0.1 s later opens the captions.
         Assert.True(rig.Runtime.RunUntil(() => rig.Levels.captionCheck, 0.2f));
@@ -128,7 +129,7 @@ public class ShotCycleTests
         rig.HoldBall(height);
         rig.Runtime.RunFrame();
         Assert.Equal(!fires, rig.Thrower.ballInAir);
-        Assert.Equal(fires, rig.Thrower.IsInvoking("Shoot"));
+        Assert.Equal(fires, rig.Thrower.IsInvoking(nameof(ThrowBallBaseball.Shoot)));
         Assert.Equal(fires, rig.BatClipIndex >= BatClips.SwingLevel);
     }
 
@@ -144,7 +145,7 @@ public class ShotCycleTests
         for (int i = 0; i < 150; i++)
         {
             t.ballInAir = true;
-            t.CancelInvoke("baseBallIdleFnc");   // keep the return to idle from landing between swings
+            t.CancelInvoke(ThrowBallBaseball.DelayedCalls.BaseBallIdleFnc);   // keep the return to idle from landing between swings
             rig.HoldBall(20f);
             rig.Runtime.RunFrame();
             seen.Add(rig.BatClipIndex);
@@ -163,7 +164,7 @@ public class ShotCycleTests
         Assert.False(t.YSet);
         Assert.True(Mover(t.crossHairY).haltCrossHair && Mover(t.crossHairX).haltCrossHair);
         Assert.True(t.crossHairY!.ActiveSelf);
-        Assert.True(t.IsInvoking("ThrowUpBall"));
+        Assert.True(t.IsInvoking(ThrowBallBaseball.DelayedCalls.ThrowUpBall));
 
         rig.Runtime.RunFor(0.55f);
         rig.HoldBall(22f);
@@ -240,7 +241,7 @@ public class ShotCycleTests
         var rig = new BattingRig(balls: 3);
         var t = rig.Thrower;
         rig.AimAndSwing();
-        Assert.True(t.IsInvoking("Shoot"));
+        Assert.True(t.IsInvoking(nameof(ThrowBallBaseball.Shoot)));
         End(rig, flag);
         var held = rig.Ball.Transform.Position;
         rig.Runtime.RunFor(3.5f);
@@ -251,7 +252,7 @@ public class ShotCycleTests
         Assert.True(Mover(t.crossHairY).haltCrossHair);
 
         t.SetX();
-        Assert.False(t.IsInvoking("ThrowUpBall"));
+        Assert.False(t.IsInvoking(ThrowBallBaseball.DelayedCalls.ThrowUpBall));
     }
 
     private static void End(BattingRig rig, string flag)
@@ -281,6 +282,6 @@ public class ShotCycleTests
         int plays = rig.Bat.PlayCount;
         rig.Runtime.RunFor(20f);
         Assert.Equal(plays, rig.Bat.PlayCount);
-        Assert.True(rig.Thrower.IsInvoking("baseBallIdleChange"));
+        Assert.True(rig.Thrower.IsInvoking(ThrowBallBaseball.DelayedCalls.BaseBallIdleChange));
     }
 }

@@ -126,7 +126,7 @@ public class ToAndFroTests
         rig.Runtime.RunFrames(4);
         Assert.Equal(held, m.Transform.LocalPosition);
 
-        m.enabled = false;   // how the freeze stops a mover
+        m.Enabled = false;   // how the freeze stops a mover
         rig.World.Time.TimeScale = 1f;
         rig.Runtime.RunFrames(4);
         Assert.Equal(held, m.Transform.LocalPosition);

@@ -1,3 +1,4 @@
+using Shatterbat.Batting;
 using System.Numerics;
 using Shatterbat.Content.GameScene;
 using Shatterbat.Engine.Input;
@@ -34,7 +35,7 @@ public class TutorialAndPressTests
         rig.Press();
         Assert.False(t.tutorialSetYObj.ActiveSelf);
         Assert.True(t.XSet);
-        Assert.True(t.IsInvoking("ThrowUpBall"));
+        Assert.True(t.IsInvoking(ThrowBallBaseball.DelayedCalls.ThrowUpBall));
         var aim = t.crossHairTut!.Transform.LocalPosition;
         Assert.Equal(new Vector2(t.crossHairXTut.Transform.LocalPosition.X, y), new Vector2(aim.X, aim.Y));
     }

@@ -45,7 +45,7 @@ internal sealed class FlowHost
     public FlowHost StartLevel(int level, bool bonus = false)
     {
         var button = World.CreateObject(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (bonus) button.Tag = UIFuncs.BonusLevelTag;
+        if (bonus) button.Tag = "BonusLevel";
         MenuFuncs.SetLevel(button);
         Frame();   // the load happens at the end of this frame
         Frame();   // the game scene's first frame

@@ -5,7 +5,6 @@ using Shatterbat.Tests.Support;
 
 namespace Shatterbat.Tests.Levels;
 
-[Collection(ClassStateCollection.Name)]
 public sealed class LevelSetUpTests
 {
     [Theory]
@@ -26,8 +25,8 @@ public sealed class LevelSetUpTests
 
         Assert.Equal((targets, balls, speed, 20), (gc.totalTargets, gc.totalBalls, gc.crossHairSpeed, gc.totalTime));
         Assert.Equal(slowFailure, gc.isDelayedGameOver);
-        Assert.Equal(targets.ToString(), lm.targetsLeftTxt!.text);
-        Assert.Equal(balls.ToString(), lm.ballsLeftText!.text);
+        Assert.Equal(targets.ToString(), lm.targetsLeftTxt!.Text);
+        Assert.Equal(balls.ToString(), lm.ballsLeftText!.Text);
         Assert.Same(f.Canvas, gc.canvasMain);
 
         var rs = f.World.RenderSettings;
@@ -149,7 +148,7 @@ public sealed class LevelSetUpTests
         f.GC.totalTargets = 1;
         f.GC.totalBalls = -1;
         f.Frame();
-        Assert.Equal(("1", "-1"), (f.LM.targetsLeftTxt!.text, f.LM.ballsLeftText!.text));
+        Assert.Equal(("1", "-1"), (f.LM.targetsLeftTxt!.Text, f.LM.ballsLeftText!.Text));
 
         foreach (var control in new[] { "PauseButton", "ResetButton", "SoundButton" })
             Assert.True(f.World.Find(control)!.GetComponent<Engine.UI.Button>()!.IsClickable, control);

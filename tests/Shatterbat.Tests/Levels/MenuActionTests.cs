@@ -10,7 +10,6 @@ using Shatterbat.Tests.Support;
 
 namespace Shatterbat.Tests.Levels;
 
-[Collection(ClassStateCollection.Name)]
 public sealed class MenuActionTests
 {
     private static float Volume(World w) => w.Audio.Mixer.GetFloat("volume", out var v) ? v : float.NaN;
@@ -48,7 +47,7 @@ public sealed class MenuActionTests
         var f = new FlowHost().StartLevel(2);
         var ui = f.Canvas.GetComponent<UIFuncs>()!;
         f.Click("SoundButton");
-        Assert.Same(ui.soundOffImg, f.World.Find("SoundButton")!.GetComponent<Image>()!.sprite);
+        Assert.Same(ui.soundOffImg, f.World.Find("SoundButton")!.GetComponent<Image>()!.Sprite);
         Assert.Equal(-80f, Volume(f.World));
 
         f.Click("ResetButton");
@@ -146,8 +145,8 @@ public sealed class MenuActionTests
         Assert.Equal(1, GameController.timesPlayed);
 
         Assert.Same(host.World.Find("Wallet")!.GetComponent<TextLabel>(), survivor.totalCoinsTxt);
-        Assert.Equal("75", survivor.totalCoinsTxt!.text);
-        Assert.Equal("75", survivor.buyTotalCoinsTxt!.text);
+        Assert.Equal("75", survivor.totalCoinsTxt!.Text);
+        Assert.Equal("75", survivor.buyTotalCoinsTxt!.Text);
         var bats = host.World.Find("Bats")!;
         Assert.Same(bats, survivor.menuBats);
         Assert.Equal(new[] { false, true, false }, Enumerable.Range(0, 3).Select(i => bats.Transform.GetChild(i).GameObject.ActiveSelf));

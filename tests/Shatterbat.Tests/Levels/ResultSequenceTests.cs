@@ -3,7 +3,6 @@ using Shatterbat.Levels;
 
 namespace Shatterbat.Tests.Levels;
 
-[Collection(ClassStateCollection.Name)]
 public sealed class ResultSequenceTests
 {
     [Theory]
@@ -94,7 +93,7 @@ public sealed class ResultSequenceTests
         Assert.Equal(540, f.Store.GetInt("playerCoinsKEY", 0));
         Assert.Equal(540, GameController.playerCoins);
         f.Run(2f);
-        Assert.Equal("180", f.CoinsLabel.text);
+        Assert.Equal("180", f.CoinsLabel.Text);
         Assert.Equal(180 / 5, f.GC.coinSFX!.PlayCount);
     }
 
@@ -154,7 +153,7 @@ public sealed class ResultSequenceTests
         var seen = new List<string>();
         f.Host.Runtime.RunUntil(() =>
         {
-            if (f.PassedPanel.ActiveSelf && (seen.Count == 0 || seen[^1] != f.CoinsLabel.text)) seen.Add(f.CoinsLabel.text);
+            if (f.PassedPanel.ActiveSelf && (seen.Count == 0 || seen[^1] != f.CoinsLabel.Text)) seen.Add(f.CoinsLabel.Text);
             return false;
         }, 1.5f);
 

@@ -4,7 +4,6 @@ using Shatterbat.Tests.Levels;
 
 namespace Shatterbat.Tests.Menus;
 
-[Collection(ClassStateCollection.Name)]
 public sealed class BatShopTests
 {
     private static readonly string[] Names = { "Rookie", "Butcher Boy", "Basher", "Ball Park", "Home Run", "Perfecto", "Bolt", "Ace" };

@@ -4,7 +4,6 @@ using Shatterbat.Tests.Levels;
 
 namespace Shatterbat.Tests.Menus;
 
-[Collection(ClassStateCollection.Name)]
 public sealed class EquippedBatTests
 {
     [Fact]
@@ -36,7 +35,7 @@ public sealed class EquippedBatTests
 
         menu.Press(Key.Space);
         menu.Press(Key.Space);
-        Assert.True(menu.Host.Runtime.RunUntil(() => thrower.baseballBat.clip?.Name.StartsWith("Swing", StringComparison.Ordinal) == true, 6f),
+        Assert.True(menu.Host.Runtime.RunUntil(() => thrower.baseballBat.Clip?.Name.StartsWith("Swing", StringComparison.Ordinal) == true, 6f),
             "the equipped bat never swung");
         Assert.True(thrower.baseballBat.IsPlaying);
         Assert.Equal("Ball Park", thrower.baseballBat.GameObject.Name);

@@ -6,7 +6,6 @@ using Shatterbat.Tests.Levels;
 
 namespace Shatterbat.Tests.Menus;
 
-[Collection(ClassStateCollection.Name)]
 public sealed class MainMenuTests
 {
     [Fact]

@@ -3,12 +3,10 @@ using Shatterbat.Engine.Input;
 using Shatterbat.Engine.UI;
 using Shatterbat.Settings;
 using Shatterbat.Tests.Batting;
-using Shatterbat.Tests.Levels;
 using Shatterbat.Tests.Support;
 
 namespace Shatterbat.Tests.Settings;
 
-[Collection(ClassStateCollection.Name)]
 public class GamepadTests
 {
     [Fact]

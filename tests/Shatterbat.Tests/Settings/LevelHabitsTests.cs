@@ -6,12 +6,10 @@ using Shatterbat.Engine.UI;
 using Shatterbat.Menus;
 using Shatterbat.Settings;
 using Shatterbat.Tests.Batting;
-using Shatterbat.Tests.Levels;
 using Shatterbat.Tests.Support;
 
 namespace Shatterbat.Tests.Settings;
 
-[Collection(ClassStateCollection.Name)]
 public class LevelHabitsTests
 {
     [Fact]

@@ -79,7 +79,7 @@ public class StageLayoutTests
     public void Every_counted_target_can_be_shot_or_blasted(int level)
     {
         var stage = ShippedStages.Get(level);
-        var reachableKegs = stage.Objects.Where(obj => obj.Tag == StageTags.Explosive && CanBeShot(stage, obj)).ToList();
+        var reachableKegs = stage.Objects.Where(obj => obj.Tag == "Explosive" && CanBeShot(stage, obj)).ToList();
         var faults = stage.Objects
             .Where(obj => obj.IsCountedTarget && !CanBeShot(stage, obj) && !reachableKegs.Any(keg => InBlast(keg, obj)))
             .Select(obj => $"objects[{obj.Index}] {obj.Kind} cannot be reached past the enemies and fixed pieces in front of it")
@@ -97,14 +97,14 @@ public class StageLayoutTests
         // Greedy: the keg that takes most of what is left, until no keg takes anything; the rest one shot each.
         while (true)
         {
-            var best = stage.Objects.Where(obj => obj.Tag == StageTags.Explosive && CanBeShot(stage, obj))
+            var best = stage.Objects.Where(obj => obj.Tag == "Explosive" && CanBeShot(stage, obj))
                 .Select(keg => (keg, taken: pending.Count(target => InBlast(keg, target))))
                 .OrderByDescending(pair => pair.taken).FirstOrDefault();
             if (best.keg is null || best.taken == 0) break;
             pending.RemoveWhere(target => InBlast(best.keg, target));
             shots++;
         }
-        shots += pending.Count + stage.Objects.Count(obj => obj.Tag == StageTags.Freeze);
+        shots += pending.Count + stage.Objects.Count(obj => obj.Tag == "Freeze");
         Assert.InRange(shots, 1, LevelTable.Rows[level - 1, LevelTable.Balls]);
     }
 
@@ -129,7 +129,7 @@ public class StageLayoutTests
         Assert.Equal(1, LevelTable.Rows[23, LevelTable.Balls]);
         var targets = stage.Objects.Where(obj => obj.IsCountedTarget).ToList();
 
-        Assert.Contains(stage.Objects, keg => keg.Tag == StageTags.Explosive && CanBeShot(stage, keg) && targets.All(target => InBlast(keg, target)));
+        Assert.Contains(stage.Objects, keg => keg.Tag == "Explosive" && CanBeShot(stage, keg) && targets.All(target => InBlast(keg, target)));
     }
 
     [Fact]
@@ -139,10 +139,10 @@ public class StageLayoutTests
         {
             var stage = ShippedStages.Get(index + 1);
             if (LevelTable.Rows[index, LevelTable.Kind] == LevelTable.KindHard)
-                Assert.True(stage.Objects.Count(obj => obj.Tag == StageTags.Enemy) >= 2, $"level {index + 1} is hard but has fewer than two enemies");
+                Assert.True(stage.Objects.Count(obj => obj.Tag == "Enemy") >= 2, $"level {index + 1} is hard but has fewer than two enemies");
             if (LevelTable.Rows[index, LevelTable.Kind] == LevelTable.KindBonus)
                 Assert.All(stage.Objects.Where(obj => obj.IsCountedTarget), target =>
-                    Assert.Contains(stage.Objects, keg => keg.Tag == StageTags.Explosive && InBlast(keg, target)));
+                    Assert.Contains(stage.Objects, keg => keg.Tag == "Explosive" && InBlast(keg, target)));
         }
     }
 
@@ -160,7 +160,7 @@ public class StageLayoutTests
     {
         var boxes = new List<Bounds> { BoundsOf(obj) };
         boxes.AddRange(stage.Objects
-            .Where(other => other != obj && (other.Tag == StageTags.Enemy || !other.IsBreakable))
+            .Where(other => other != obj && (other.Tag == "Enemy" || !other.IsBreakable))
             .Select(BoundsOf));
         return AimPoints(obj).Any(point =>
             LaunchVelocityTo(point) is { } velocity && FirstHit(WorldLayout.CameraPosition, velocity, boxes) == 0);

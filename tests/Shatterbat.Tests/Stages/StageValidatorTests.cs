@@ -109,10 +109,10 @@ public class StageValidatorTests
 
         Assert.Empty(errors);
         var objects = read.Stage!.Objects;
-        Assert.Equal((StageTags.Target, StageMaterial.Glass, true), (objects[0].Tag, objects[0].Material, objects[0].RigidBody));
-        Assert.Equal((StageTags.Wood, StageMaterial.Wood, true, 3), (objects[1].Tag, objects[1].Material, objects[1].MultiHit, objects[1].HitsToBreak));
-        Assert.Equal((StageTags.Platform, false, new System.Numerics.Vector3(4, 0.4f, 1)), (objects[2].Tag, objects[2].RigidBody, objects[2].Size));
-        Assert.Equal((StageTags.BonusBottle, false, 2.5f), (objects[3].Tag, objects[3].RigidBody, objects[3].Mass));
+        Assert.Equal((Tags.Target, StageMaterial.Glass, true), (objects[0].Tag, objects[0].Material, objects[0].RigidBody));
+        Assert.Equal((Tags.Wood, StageMaterial.Wood, true, 3), (objects[1].Tag, objects[1].Material, objects[1].MultiHit, objects[1].HitsToBreak));
+        Assert.Equal((Tags.Platform, false, new System.Numerics.Vector3(4, 0.4f, 1)), (objects[2].Tag, objects[2].RigidBody, objects[2].Size));
+        Assert.Equal((Tags.BonusBottle, false, 2.5f), (objects[3].Tag, objects[3].RigidBody, objects[3].Mass));
         Assert.Equal(2, read.Stage.CountedTargets);
     }
 }

@@ -31,7 +31,7 @@ internal sealed class BallPhysicsFixture
         var manager = World.CreateObject("GameManager");
         manager.Tag = "GameController";
         Controller = manager.AddComponent<GameController>();
-        Controller.enabled = false;
+        Controller.Enabled = false;
         Settings = manager.AddComponent<GameSettings>();
         Controller.woodBreakClips = Clips("WoodBreak", 3);
         Controller.floorHitClips = Clips("FloorHit", 2);
@@ -67,7 +67,7 @@ internal sealed class BallPhysicsFixture
         Levels.targetsLeftTxt = World.CreateObject("TargetsLabel", hud.Transform).AddComponent<TextLabel>();
         Levels.impactForceTxt = World.CreateObject("ImpactLabel", hud.Transform).AddComponent<TextLabel>();
         levels.SetActive(true);
-        Levels.enabled = false;
+        Levels.Enabled = false;
 
         var canvas = World.CreateObject("Canvas");
         FreezePanel = World.CreateObject("FreezePanel", canvas.Transform);
@@ -149,7 +149,7 @@ internal sealed class BallPhysicsFixture
         World.Objects.Where(o => o.Name == broken.Name + " piece" && !o.IsDestroyPending && !o.IsDestroyed).ToList();
 
     public static bool IsShattered(BreakScript b) =>
-        !b.GetComponent<MeshRenderer>()!.enabled && !b.GetComponent<Collider>()!.enabled;
+        !b.GetComponent<MeshRenderer>()!.Enabled && !b.GetComponent<Collider>()!.Enabled;
 
     private static List<AudioClip> Clips(string role, int count) =>
         Enumerable.Range(1, count).Select(i => new AudioClip(role + i, new float[64], 44100)).ToList();

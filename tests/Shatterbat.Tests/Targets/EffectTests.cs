@@ -57,7 +57,7 @@ public sealed class EffectTests
         f.Runtime.RunFor(1.4f);
 
         Assert.True(renderer.Material.Transparent);
-        Assert.True(renderer.Material.Color.A < start * 0.5f || !renderer.enabled);
+        Assert.True(renderer.Material.Color.A < start * 0.5f || !renderer.Enabled);
     }
 
     [Fact]

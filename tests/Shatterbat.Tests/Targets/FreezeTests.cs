@@ -43,17 +43,17 @@ public sealed class FreezeTests
         var (f, freeze, movers) = Stage(2);
 
         freeze.Freeze();
-        Assert.All(movers, m => Assert.False(m.enabled));
+        Assert.All(movers, m => Assert.False(m.Enabled));
         f.Runtime.RunFor(5f);
         freeze.Freeze();
         f.Runtime.RunFor(14.9f);
-        Assert.All(movers, m => Assert.False(m.enabled));
+        Assert.All(movers, m => Assert.False(m.Enabled));
         f.Runtime.RunFor(0.2f);
-        Assert.All(movers, m => Assert.True(m.enabled));
+        Assert.All(movers, m => Assert.True(m.Enabled));
         Assert.False(f.FreezePanel.ActiveSelf);
         // The second end only repeats it.
         f.Runtime.RunFor(5f);
-        Assert.All(movers, m => Assert.True(m.enabled));
+        Assert.All(movers, m => Assert.True(m.Enabled));
     }
 
     [Fact]
@@ -63,10 +63,10 @@ public sealed class FreezeTests
         freeze.Freeze();
         f.World.Time.TimeScale = 0f;
         f.Runtime.RunFor(30f);
-        Assert.False(movers[0].enabled);
+        Assert.False(movers[0].Enabled);
         f.World.Time.TimeScale = 1f;
         f.Runtime.RunFor(20.1f);
-        Assert.True(movers[0].enabled);
+        Assert.True(movers[0].Enabled);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class FreezeTests
 
         BallPhysicsFixture.Hit(ball, bottle.GameObject, 35f);
 
-        Assert.False(movers[0].enabled);
+        Assert.False(movers[0].Enabled);
         Assert.True(f.FreezePanel.ActiveSelf);
         Assert.Equal(1, f.Count("FreezeHitEffect"));
     }

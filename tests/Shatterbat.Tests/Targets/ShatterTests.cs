@@ -186,7 +186,7 @@ public sealed class ShatterTests
         wood.explode();
         bomb.explode();
 
-        Assert.False(woodChild.GetComponent<MeshRenderer>()!.enabled);
+        Assert.False(woodChild.GetComponent<MeshRenderer>()!.Enabled);
         Assert.True(woodChild.ActiveSelf);
         Assert.False(bombChild.ActiveSelf);
         // Wood sounds its break; metal is silent.

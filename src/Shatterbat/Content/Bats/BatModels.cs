@@ -73,7 +73,7 @@ public static class BatModels
         var (position, rotation) = idle.Sample(0f);
         model.Transform.LocalPosition = position;
         model.Transform.LocalRotation = rotation;
-        player.clip = idle;
+        player.Clip = idle;
         return model;
     }
 

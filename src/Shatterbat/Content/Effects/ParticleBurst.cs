@@ -78,7 +78,7 @@ public sealed class ParticleBurst : Behaviour
                 if (emitting) Emit(ref p);
                 else
                 {
-                    p.Renderer.enabled = false;
+                    p.Renderer.Enabled = false;
                     continue;
                 }
             }
@@ -119,7 +119,7 @@ public sealed class ParticleBurst : Behaviour
         p.Transform.LocalPosition = Style.Origin + RandomInSphere(random) * Style.EmitRadius;
         p.Transform.LocalRotation = MathUtil.Euler(random.Range(0f, 360f), random.Range(0f, 360f), random.Range(0f, 360f));
         p.Transform.LocalScale = p.StartScale;
-        p.Renderer.enabled = true;
+        p.Renderer.Enabled = true;
     }
 
     private static Vector3 RandomInSphere(Engine.Timing.GameRandom random)

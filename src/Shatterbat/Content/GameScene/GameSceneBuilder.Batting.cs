@@ -23,7 +23,8 @@ public static partial class GameSceneBuilder
     /// <summary>Half the length of the batting ledge along x, and the stoppers' size at each end.</summary>
     private const float StopperThickness = 0.2f, StopperHeight = 0.8f;
 
-    static partial void BuildBatting(GameSceneContext ctx)
+    /// <summary>The batting corner, the ball template, the bats, the crosshair and ThrowBallBaseball.</summary>
+    private static void BuildBatting(GameSceneContext ctx)
     {
         var w = ctx.World;
         var corner = w.CreateObject("BattingCorner");
@@ -45,10 +46,9 @@ public static partial class GameSceneBuilder
         thrower.ballHitClips = Clips(ctx, SoundLibrary.BatCrack);
         thrower.batHitPoint = bats.Transform;
         thrower.thrust = WorldLayout.ShotThrust;
-        // The canvas part puts the level manager on "Levels"; a build without it still gets one to talk to.
-        thrower.lM = ctx.Levels.GetComponent<LevelManager>() ?? ctx.Levels.AddComponent<LevelManager>();
+        thrower.lM = ctx.LevelManager;
         BuildCrosshair(ctx, thrower);
-        ctx.Parts["ThrowBallBaseball"] = thrower;
+        ctx.Thrower = thrower;
     }
 
     // The ledge the fresh ball rolls on, with a stopper at each end so the first push never rolls it off.
@@ -59,7 +59,7 @@ public static partial class GameSceneBuilder
         var rail = ctx.Assets.Material("BattingStopper", () => new Material("BattingStopper", "Lit") { Color = new Color(0.25f, 0.25f, 0.28f) });
 
         var ledge = Block(w, "BattingPlatform", parent, WorldLayout.BattingPlatformCentre, WorldLayout.BattingPlatformSize, wood);
-        ledge.Tag = "Platform";
+        ledge.Tag = Tags.Platform;
 
         var size = WorldLayout.BattingPlatformSize;
         float top = WorldLayout.BattingPlatformCentre.Y + size.Y / 2f;
@@ -68,7 +68,7 @@ public static partial class GameSceneBuilder
             var centre = new Vector3(WorldLayout.BattingPlatformCentre.X + side * (size.X + StopperThickness) / 2f, top + StopperHeight / 2f - size.Y / 2f,
                 WorldLayout.BattingPlatformCentre.Z);
             var stopper = Block(w, name, parent, centre, new Vector3(StopperThickness, StopperHeight + size.Y, size.Z), rail);
-            stopper.Tag = "Stopper";
+            stopper.Tag = Tags.Stopper;
         }
     }
 
@@ -112,7 +112,7 @@ public static partial class GameSceneBuilder
             script.molotoveFireEffect = effects.MolotoveFire;
             script.enemyHitEffect = effects.EnemyHit;
         })
-        { Tag = "BaseBall" };
+        { Tag = Tags.BaseBall };
     }
 
     private static List<AudioClip> Clips(GameSceneContext ctx, string group) =>

@@ -23,11 +23,11 @@ public static partial class GameSceneBuilder
     /// holds the count labels, the pause/reset/sound buttons, the gameplay and tutorial panels and the three
     /// notices), 2 captions, 3 failure panel, 4 level-passed panel (coins label at child 0/0/0), 5 confetti,
     /// last the special-levels panel. Also puts the LevelManager on "Levels" and the day sky in place.
-    /// Later parts must add their controls under the gameplay or tutorial panel (Parts "gameplayPanel",
-    /// "TutorialPanel"; both sit in the HUD, which hides when a result opens), never directly under the
-    /// canvas, so that the special-levels panel stays the last child.
+    /// Later steps must add their controls under the gameplay or tutorial panel (<see cref="GameSceneContext.GameplayPanel"/>,
+    /// <see cref="GameSceneContext.TutorialPanel"/>; both sit in the HUD, which hides when a result opens), never
+    /// directly under the canvas, so that the special-levels panel stays the last child.
     /// </summary>
-    static partial void BuildCanvas(GameSceneContext ctx)
+    private static void BuildCanvas(GameSceneContext ctx)
     {
         var w = ctx.World;
         var a = ctx.Assets;
@@ -140,14 +140,14 @@ public static partial class GameSceneBuilder
         levelManager.nightFog = new Color(0.05f, 0.07f, 0.16f);
         levelManager.impactForceTxt = impactForce;
 
-        ctx.Parts["levelManager"] = levelManager;
-        ctx.Parts["uiFuncs"] = uiFuncs;
-        ctx.Parts["hud"] = hud;
-        ctx.Parts["gameplayPanel"] = gameplay;
-        ctx.Parts["TutorialPanel"] = tutorial;
-        ctx.Parts["freezePanel"] = freeze;
-        ctx.Parts["captionPanel"] = captions;
-        ctx.Parts["impactForceTxt"] = impactForce;
+        ctx.LevelManager = levelManager;
+        ctx.UIFuncs = uiFuncs;
+        ctx.Hud = hud;
+        ctx.GameplayPanel = gameplay;
+        ctx.TutorialPanel = tutorial;
+        ctx.FreezePanel = freeze;
+        ctx.CaptionPanel = captions;
+        ctx.ImpactForceText = impactForce;
     }
 
     /// <summary>A notice banner under the HUD with a title and a line of text; inactive until set-up shows it.</summary>

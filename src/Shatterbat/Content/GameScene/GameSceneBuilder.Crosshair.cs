@@ -18,19 +18,13 @@ public static partial class GameSceneBuilder
     private static void BuildCrosshair(GameSceneContext ctx, ThrowBallBaseball thrower)
     {
         var w = ctx.World;
-        var gc = w.FindWithTag("GameController")?.GetComponent<GameController>();
+        var gc = w.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         bool tutorial = gc != null && gc.selectedLevel == 0;
-        var fallback = ctx.Canvas ?? OwnCanvas(w);
-        var gameplayPanel = Panel(ctx, "gameplayPanel") ?? fallback;
-        var tutorialPanel = Panel(ctx, "TutorialPanel") ?? fallback;
+        var gameplayPanel = ctx.GameplayPanel;
+        var tutorialPanel = ctx.TutorialPanel;
 
-        var ordinary = CrosshairSet(ctx, gameplayPanel.Transform, "CrossHairSet", out thrower.crossHairX, out thrower.crossHairY, out thrower.crossHair);
+        CrosshairSet(ctx, gameplayPanel.Transform, "CrossHairSet", out thrower.crossHairX, out thrower.crossHairY, out thrower.crossHair);
         var tut = CrosshairSet(ctx, tutorialPanel.Transform, "CrossHairSetTut", out thrower.crossHairXTut, out thrower.crossHairYTut, out thrower.crossHairTut);
-        if (gameplayPanel == tutorialPanel)
-        {
-            ordinary.SetActive(!tutorial);
-            tut.SetActive(tutorial);
-        }
         thrower.tutorialSetXObj = Hint(w, tut.Transform, "tutorialSetXObj", "Tap to stop the line here!", new Vector2(0f, -120f));
         thrower.tutorialSetYObj = Hint(w, tut.Transform, "tutorialSetYObj", "Tap again to aim and swing!", new Vector2(0f, -120f));
 
@@ -39,17 +33,6 @@ public static partial class GameSceneBuilder
         press.AddComponent<RectTransform>().StretchToParent();
         press.AddComponent<SetXYPress>().thrower = thrower;
         thrower.SetXYBtn = press;
-    }
-
-    private static GameObject? Panel(GameSceneContext ctx, string part) =>
-        ctx.Parts.TryGetValue(part, out var value) ? value as GameObject : null;
-
-    private static GameObject OwnCanvas(World w)
-    {
-        var canvas = w.CreateObject("CrosshairCanvas");
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>();
-        return canvas;
     }
 
     private static GameObject CrosshairSet(GameSceneContext ctx, Transform canvas, string name, out GameObject? horizontal, out GameObject? vertical, out GameObject? crossHair)

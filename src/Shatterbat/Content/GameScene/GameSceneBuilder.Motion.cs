@@ -6,7 +6,8 @@ namespace Shatterbat.Content.GameScene;
 
 public static partial class GameSceneBuilder
 {
-    static partial void AddMotion(GameObject go, StageObject o)
+    /// <summary>Spinners and conveyors (their behaviours live with the small physics behaviours).</summary>
+    private static void AddMotion(GameObject go, StageObject o)
     {
         if (o.Spinner is { } s)
         {

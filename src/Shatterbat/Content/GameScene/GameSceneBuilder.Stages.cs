@@ -15,13 +15,15 @@ public static partial class GameSceneBuilder
     /// <summary>Name the object of a stage entry gets: its id, else its kind and index ("bottle-3").</summary>
     public static string ObjectName(StageObject o) => o.Id ?? $"{StageKinds.JsonName(o.Kind)}-{o.Index}";
 
-    static partial void BuildStages(GameSceneContext ctx)
+    /// <summary>The 30 stages under <see cref="GameSceneContext.Levels"/>, each inactive.</summary>
+    private static void BuildStages(GameSceneContext ctx)
     {
         var stages = ctx.Assets.Stages;
         if (!stages.Succeeded)
         {
-            // A bad stage never crashes the game: say what is wrong and fall back to bare stages.
+            // A bad stage file never crashes the game: say what is wrong and play on bare stages.
             foreach (var e in stages.Errors) ctx.World.Log.InfoOnce("stage:" + e, "Stage error: " + e);
+            PlaceholderStages.Build(ctx);
             return;
         }
         foreach (var stage in stages.Stages) BuildStage(ctx, stage);
@@ -99,7 +101,4 @@ public static partial class GameSceneBuilder
         AddMotion(go, o);
         return go;
     }
-
-    /// <summary>Spinners and conveyors (their behaviours live with the small physics behaviours).</summary>
-    static partial void AddMotion(GameObject go, StageObject o);
 }

@@ -6,7 +6,10 @@ namespace Shatterbat.Content.GameScene;
 
 /// <summary>
 /// Builds scene 1, the game: camera and light, the "Levels" stages, the main canvas with the HUD and result
-/// panels, and the batting corner. Each part lives in its own file.
+/// panels, and the batting corner. Each step lives in its own file and reads what the steps before it set on
+/// the <see cref="GameSceneContext"/>: the environment, the stages (<c>BuildStages</c>), the canvas with the
+/// HUD, the result panels and the LevelManager on "Levels" (<c>BuildCanvas</c>), then the batting corner with
+/// the ball template, the bats, the crosshair and ThrowBallBaseball (<c>BuildBatting</c>).
 /// </summary>
 public static partial class GameSceneBuilder
 {
@@ -18,26 +21,16 @@ public static partial class GameSceneBuilder
         BuildEnvironment(ctx);
         ctx.Levels = world.CreateObject("Levels");
         BuildStages(ctx);
-        if (ctx.Levels.Transform.ChildCount == 0) PlaceholderStages.Build(ctx);
         BuildCanvas(ctx);
         BuildBatting(ctx);
     }
-
-    /// <summary>The 30 stages under <see cref="GameSceneContext.Levels"/>, each inactive.</summary>
-    static partial void BuildStages(GameSceneContext ctx);
-
-    /// <summary>"Canvas" with its child layout, the HUD labels, the result panels and the LevelManager on "Levels".</summary>
-    static partial void BuildCanvas(GameSceneContext ctx);
-
-    /// <summary>The batting corner, the ball template, the bats, the crosshair and ThrowBallBaseball.</summary>
-    static partial void BuildBatting(GameSceneContext ctx);
 
     private static void BuildEnvironment(GameSceneContext ctx)
     {
         var w = ctx.World;
         w.RenderSettings.Reset();
         var cam = w.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = Tags.MainCamera;
         cam.Transform.Position = WorldLayout.CameraPosition;
         cam.Transform.LookAt(WorldLayout.CameraLookAt);
         var camera = cam.AddComponent<Camera>();
@@ -48,7 +41,7 @@ public static partial class GameSceneBuilder
 
         // The stage floor every level stands on; beyond its edges is the void.
         var floor = w.CreateObject("StageFloor");
-        floor.Tag = "Platform";
+        floor.Tag = Tags.Platform;
         floor.Transform.Position = WorldLayout.StageFloorCentre;
         floor.Transform.LocalScale = WorldLayout.StageFloorSize;
         floor.AddComponent<Engine.Physics.BoxCollider>().Friction = 0.6f;

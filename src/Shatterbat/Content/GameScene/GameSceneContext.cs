@@ -1,28 +1,35 @@
+using Shatterbat.Batting;
 using Shatterbat.Engine.Scene;
+using Shatterbat.Engine.UI;
+using Shatterbat.Levels;
 
 namespace Shatterbat.Content.GameScene;
 
-/// <summary>What the parts of the game-scene build hand each other.</summary>
-public sealed class GameSceneContext
+/// <summary>What the steps of the game-scene build hand each other, in the order the steps make them.</summary>
+public sealed class GameSceneContext(World world) : SceneContext(world)
 {
-    public GameSceneContext(World world)
-    {
-        World = world;
-        Assets = GameAssets.Of(world);
-    }
-
-    public World World { get; }
-    public GameAssets Assets { get; }
-
-    /// <summary>"Main Camera", tagged "MainCamera".</summary>
+    /// <summary>"Main Camera", tagged "MainCamera" (environment step).</summary>
     public GameObject MainCamera { get; set; } = null!;
 
-    /// <summary>"Levels": its children are the 30 stages, in level order, all inactive.</summary>
+    /// <summary>"Levels": its children are the 30 stages, in level order, all inactive (stages step).</summary>
     public GameObject Levels { get; set; } = null!;
 
-    /// <summary>The main canvas "Canvas" (made by the canvas part).</summary>
-    public GameObject? Canvas { get; set; }
+    // Canvas step.
+    public LevelManager LevelManager { get; set; } = null!;
 
-    /// <summary>Objects other parts may look up by a role name (for example "impactForceTxt").</summary>
-    public Dictionary<string, object> Parts { get; } = new(StringComparer.Ordinal);
+    /// <summary>The HUD, which hides when a result opens; its two panels hold the controls of a level.</summary>
+    public GameObject Hud { get; set; } = null!;
+
+    /// <summary>The HUD panel of ordinary levels; controls added later go here or under <see cref="TutorialPanel"/>.</summary>
+    public GameObject GameplayPanel { get; set; } = null!;
+
+    /// <summary>The HUD panel of the tutorial level.</summary>
+    public GameObject TutorialPanel { get; set; } = null!;
+
+    public GameObject FreezePanel { get; set; } = null!;
+    public GameObject CaptionPanel { get; set; } = null!;
+    public TextLabel ImpactForceText { get; set; } = null!;
+
+    /// <summary>The shooter (batting step).</summary>
+    public ThrowBallBaseball Thrower { get; set; } = null!;
 }

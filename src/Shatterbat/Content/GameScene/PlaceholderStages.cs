@@ -15,7 +15,7 @@ public static class PlaceholderStages
             for (int t = 0; t < LevelTable.Rows[i, LevelTable.Targets]; t++)
             {
                 var target = ctx.World.CreateObject($"Target{t}", stage.Transform);
-                target.Tag = "Target";
+                target.Tag = Tags.Target;
             }
         }
     }

@@ -23,7 +23,7 @@ public static partial class MenuSceneBuilder
         if (world.MainCamera == null)
         {
             var cameraObject = world.CreateObject("Main Camera");
-            cameraObject.Tag = "MainCamera";
+            cameraObject.Tag = Tags.MainCamera;
             var camera = cameraObject.AddComponent<Camera>();
             camera.FieldOfView = 45f;
             camera.ClearMode = CameraClearMode.SolidColor;
@@ -48,7 +48,7 @@ public static partial class MenuSceneBuilder
             model.Transform.LocalPosition = -Vector3.Transform(new Vector3(0f, BatModels.Looks[i].Shape.Length / 2f, 0f), model.Transform.LocalRotation);
             // The model's animation player would pull it back into the batting pose; the menu only turns it.
             var player = model.GetComponent<AnimationPlayer>();
-            if (player != null) player.enabled = false;
+            if (player != null) player.Enabled = false;
             model.SetActive(true);
             stand.SetActive(i == 0);
         }

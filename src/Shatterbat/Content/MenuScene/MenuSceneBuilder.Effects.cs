@@ -6,7 +6,7 @@ namespace Shatterbat.Content.MenuScene;
 public static partial class MenuSceneBuilder
 {
     // The controller survives into every level, so the sounds and effects the stages use are handed over here.
-    static partial void ConfigureEffects(MenuSceneContext ctx)
+    private static void ConfigureEffects(MenuSceneContext ctx)
     {
         var gC = ctx.Controller;
         if (gC is null) return; // no controller was built, so there is nothing to equip

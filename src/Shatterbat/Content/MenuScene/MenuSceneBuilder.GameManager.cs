@@ -19,12 +19,12 @@ public static partial class MenuSceneBuilder
     /// controller from the "GameController" tag at run time, and hand labels and bat models over through
     /// the <see cref="MenuControllerLink"/> on the menu canvas.
     /// </summary>
-    static partial void BuildGameManager(MenuSceneContext ctx)
+    private static void BuildGameManager(MenuSceneContext ctx)
     {
         var w = ctx.World;
         var a = ctx.Assets;
         var manager = w.CreateObject("GameManager");
-        manager.Tag = "GameController";
+        manager.Tag = Tags.GameController;
         var controller = manager.AddComponent<GameController>();
         manager.AddComponent<DontDestroyObject>();
         manager.AddComponent<GameSettings>();
@@ -48,7 +48,7 @@ public static partial class MenuSceneBuilder
     /// The menu canvas carrying UIFuncs and the controller link: child 0 the main menu panel, child 1 the
     /// level selection panel (inactive). The menu screens fill both.
     /// </summary>
-    static partial void BuildMenuCanvas(MenuSceneContext ctx)
+    private static void BuildMenuCanvas(MenuSceneContext ctx)
     {
         var w = ctx.World;
         var canvas = UiKit.Canvas(w, MenuCanvasName);
@@ -66,10 +66,10 @@ public static partial class MenuSceneBuilder
         var link = canvas.AddComponent<MenuControllerLink>();
         link.sceneController = ctx.Controller;
 
-        ctx.MenuCanvas = canvas;
-        ctx.Parts["uiFuncs"] = uiFuncs;
-        ctx.Parts["menuControllerLink"] = link;
-        ctx.Parts["mainMenuPanel"] = mainMenu;
-        ctx.Parts["levelSelectionPanel"] = levelSelection;
+        ctx.Canvas = canvas;
+        ctx.UIFuncs = uiFuncs;
+        ctx.ControllerLink = link;
+        ctx.MainMenuPanel = mainMenu;
+        ctx.LevelSelectionPanel = levelSelection;
     }
 }

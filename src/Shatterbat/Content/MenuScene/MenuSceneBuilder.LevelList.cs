@@ -92,7 +92,7 @@ public static partial class MenuSceneBuilder
     {
         var world = ctx.World;
         var go = MenuUi.Element(world, "LevelButton", list, position, LevelButtonSize);
-        if (index == BonusLevelIndex) go.Tag = "BonusLevel";
+        if (index == BonusLevelIndex) go.Tag = Tags.BonusLevel;
         var image = go.AddComponent<Image>();
         image.Sprite = MenuSprites.Slot(ctx.Assets);
         var button = go.AddComponent<Button>();

@@ -10,18 +10,15 @@ public static partial class MenuSceneBuilder
 {
     // Canvas layout of the menu: child 0 main menu, child 1 level selection (both made with the canvas),
     // then the bat shop and, last so that it draws over everything, the erase dialog.
-    static partial void BuildMenuScreens(MenuSceneContext ctx)
+    private static void BuildMenuScreens(MenuSceneContext ctx)
     {
         var world = ctx.World;
-        var canvas = ctx.MenuCanvas;
-        if (canvas == null)
-        {
-            world.Log.Error("The menu canvas is missing; the menu screens were not built.");
-            return;
-        }
-        var ui = canvas.GetComponent<UIFuncs>();
-        var mainMenu = ScreenAt(world, canvas, 0, "MainMenuPanel");
-        var levelPanel = ScreenAt(world, canvas, 1, "LevelSelectionPanel");
+        var canvas = ctx.Canvas;
+        var ui = ctx.UIFuncs;
+        var mainMenu = ctx.MainMenuPanel;
+        var levelPanel = ctx.LevelSelectionPanel;
+        MenuUi.Fill(mainMenu);
+        MenuUi.Fill(levelPanel);
         var shopPanel = MenuUi.Screen(world, "ShopPanel", canvas.Transform);
         var navigation = canvas.GetComponent<MenuNavigation>() ?? canvas.AddComponent<MenuNavigation>();
         // Tab and the pad move between the buttons of whichever screen shows.
@@ -32,7 +29,7 @@ public static partial class MenuSceneBuilder
 
         // On a later load of the menu this build's controller removes itself; the first one found by the tag
         // is the one that lives on, and it is the one the level list and the shop must talk to.
-        var controller = world.FindWithTag("GameController")?.GetComponent<GameController>() ?? ctx.Controller;
+        var controller = world.FindWithTag(Tags.GameController)?.GetComponent<GameController>() ?? ctx.Controller;
 
         var coins = BuildMainMenu(ctx, mainMenu, ui, navigation);
         var wipe = BuildWipeDialog(ctx, canvas);
@@ -56,14 +53,6 @@ public static partial class MenuSceneBuilder
         shopPanel.SetActive(false);
     }
 
-    // Child i of the canvas, made if the canvas came without it, filling the canvas.
-    private static GameObject ScreenAt(World world, GameObject canvas, int index, string name)
-    {
-        var screen = canvas.Transform.ChildCount > index ? canvas.Transform.GetChild(index).GameObject : MenuUi.Screen(world, name, canvas.Transform);
-        MenuUi.Fill(screen);
-        return screen;
-    }
-
     private static TextLabel BuildMainMenu(MenuSceneContext ctx, GameObject panel, UIFuncs? ui, MenuNavigation navigation)
     {
         var world = ctx.World;
@@ -85,7 +74,7 @@ public static partial class MenuSceneBuilder
         MenuUi.Button(world, "RateUsButton", t, "Rate us", new Vector2(-480f, -420f), new Vector2(250f, 90f), MenuSprites.Button(assets), () => ui?.RateUs(), 38f);
         MenuUi.Button(world, "MoreGamesButton", t, "More games", new Vector2(-200f, -420f), new Vector2(250f, 90f), MenuSprites.Button(assets), () => ui?.MoreGames(), 38f);
         MenuUi.Button(world, "QuitButton", t, "Quit", new Vector2(780f, -420f), new Vector2(250f, 90f), MenuSprites.Button(assets), world.RequestQuit, 38f);
-        MenuUi.Label(world, "KeysHint", t, "Enter: play   Tab: next button   Esc: back", 28f, new Vector2(0f, -500f), new Vector2(900f, 50f));
+        MenuUi.Label(world, "KeysHint", t, "Enter: play   Tab: next button", 28f, new Vector2(0f, -500f), new Vector2(900f, 50f));
 
         if (ui != null) ui.soundToggleBtn = sound.GameObject;
         return Wallet(ctx, t, "CoinsLabel");

@@ -1,26 +1,18 @@
 using Shatterbat.Engine.Scene;
 using Shatterbat.Levels;
+using Shatterbat.Menus;
 
 namespace Shatterbat.Content.MenuScene;
 
-/// <summary>What the parts of the menu-scene build hand each other.</summary>
-public sealed class MenuSceneContext
+/// <summary>What the steps of the menu-scene build hand each other, in the order the steps make them.</summary>
+public sealed class MenuSceneContext(World world) : SceneContext(world)
 {
-    public MenuSceneContext(World world)
-    {
-        World = world;
-        Assets = GameAssets.Of(world);
-    }
-
-    public World World { get; }
-    public GameAssets Assets { get; }
-
     /// <summary>This build's "GameManager" (a second copy removes itself; the survivor is found by tag).</summary>
     public GameObject GameManager { get; set; } = null!;
     public GameController Controller { get; set; } = null!;
 
-    /// <summary>The menu canvas carrying UIFuncs: child 0 main menu, child 1 level selection.</summary>
-    public GameObject? MenuCanvas { get; set; }
-
-    public Dictionary<string, object> Parts { get; } = new(StringComparer.Ordinal);
+    // Canvas step: child 0 of the canvas is the main menu, child 1 the level selection.
+    public MenuControllerLink ControllerLink { get; set; } = null!;
+    public GameObject MainMenuPanel { get; set; } = null!;
+    public GameObject LevelSelectionPanel { get; set; } = null!;
 }

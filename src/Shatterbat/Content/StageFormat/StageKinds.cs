@@ -15,18 +15,18 @@ public static class StageKinds
     // stage from the gentle blast push; bottles and panes are as light as the ball.
     private static readonly Dictionary<StageObjectKind, Info> _info = new()
     {
-        [StageObjectKind.Bottle] = new("bottle", new(0.7f, 1.86f, 0.7f), StageTags.Target, StageMaterial.Glass, true, 1f),
-        [StageObjectKind.GlassPane] = new("glassPane", new(1.2f, 1.6f, 0.06f), StageTags.Target, StageMaterial.Glass, true, 1f),
-        [StageObjectKind.BonusBottle] = new("bonusBottle", new(0.7f, 1.86f, 0.7f), StageTags.BonusBottle, StageMaterial.Glass, true, 1f),
-        [StageObjectKind.FreezeBottle] = new("freezeBottle", new(0.7f, 1.86f, 0.7f), StageTags.Freeze, StageMaterial.Glass, true, 1f),
-        [StageObjectKind.ExplosiveBarrel] = new("explosiveBarrel", new(1.0f, 1.3f, 1.0f), StageTags.Explosive, StageMaterial.Wood, true, 5f),
-        [StageObjectKind.WoodenBox] = new("woodenBox", new(1.2f, 1.2f, 1.2f), StageTags.Wood, StageMaterial.Wood, true, 3f),
-        [StageObjectKind.MetalPlate] = new("metalPlate", new(1.4f, 1.4f, 0.15f), StageTags.Breakable, StageMaterial.Metal, true, 4f),
-        [StageObjectKind.Plank] = new("plank", new(3.0f, 0.25f, 0.6f), StageTags.Wood, StageMaterial.Wood, true, 2f),
-        [StageObjectKind.EnemyFigure] = new("enemyFigure", new(0.9f, 2.2f, 0.5f), StageTags.Enemy, StageMaterial.Wood, true, 5f),
-        [StageObjectKind.Platform] = new("platform", Vector3.One, StageTags.Platform, StageMaterial.Metal, false, 10f),
-        [StageObjectKind.Stopper] = new("stopper", Vector3.One, StageTags.Stopper, StageMaterial.Metal, false, 10f),
-        [StageObjectKind.Decoration] = new("decoration", Vector3.One, StageTags.Untagged, StageMaterial.Wood, false, 1f),
+        [StageObjectKind.Bottle] = new("bottle", new(0.7f, 1.86f, 0.7f), Tags.Target, StageMaterial.Glass, true, 1f),
+        [StageObjectKind.GlassPane] = new("glassPane", new(1.2f, 1.6f, 0.06f), Tags.Target, StageMaterial.Glass, true, 1f),
+        [StageObjectKind.BonusBottle] = new("bonusBottle", new(0.7f, 1.86f, 0.7f), Tags.BonusBottle, StageMaterial.Glass, true, 1f),
+        [StageObjectKind.FreezeBottle] = new("freezeBottle", new(0.7f, 1.86f, 0.7f), Tags.Freeze, StageMaterial.Glass, true, 1f),
+        [StageObjectKind.ExplosiveBarrel] = new("explosiveBarrel", new(1.0f, 1.3f, 1.0f), Tags.Explosive, StageMaterial.Wood, true, 5f),
+        [StageObjectKind.WoodenBox] = new("woodenBox", new(1.2f, 1.2f, 1.2f), Tags.Wood, StageMaterial.Wood, true, 3f),
+        [StageObjectKind.MetalPlate] = new("metalPlate", new(1.4f, 1.4f, 0.15f), Tags.Breakable, StageMaterial.Metal, true, 4f),
+        [StageObjectKind.Plank] = new("plank", new(3.0f, 0.25f, 0.6f), Tags.Wood, StageMaterial.Wood, true, 2f),
+        [StageObjectKind.EnemyFigure] = new("enemyFigure", new(0.9f, 2.2f, 0.5f), Tags.Enemy, StageMaterial.Wood, true, 5f),
+        [StageObjectKind.Platform] = new("platform", Vector3.One, Tags.Platform, StageMaterial.Metal, false, 10f),
+        [StageObjectKind.Stopper] = new("stopper", Vector3.One, Tags.Stopper, StageMaterial.Metal, false, 10f),
+        [StageObjectKind.Decoration] = new("decoration", Vector3.One, Tags.Untagged, StageMaterial.Wood, false, 1f),
     };
 
     private static readonly Dictionary<string, StageObjectKind> _byJsonName =

@@ -39,8 +39,8 @@ public sealed record StageObject
     public Vector3 Size => StageKinds.NominalSize(Kind) * Scale;
 
     /// <summary>True when the object's shatter counts a target down.</summary>
-    public bool IsCountedTarget => StageTags.IsCounted(Tag);
+    public bool IsCountedTarget => Tags.IsCounted(Tag);
 
     /// <summary>True when the object carries a <c>BreakScript</c>.</summary>
-    public bool IsBreakable => StageTags.IsBreakable(Tag);
+    public bool IsBreakable => Tags.IsBreakable(Tag);
 }

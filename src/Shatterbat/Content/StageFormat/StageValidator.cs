@@ -43,9 +43,9 @@ public static class StageValidator
             if (obj.MultiHit && !obj.IsBreakable)
                 Error($"{at}.multiHit", $"only breakable objects take holes; tag \"{obj.Tag}\" is not breakable");
 
-            if (obj.Tag == StageTags.Freeze && obj.Freeze is null)
+            if (obj.Tag == Tags.Freeze && obj.Freeze is null)
                 Error($"{at}.freeze", "required on an object tagged \"Freeze\" (its shatter starts the freeze)");
-            if (obj.Tag != StageTags.Freeze && obj.Freeze is not null)
+            if (obj.Tag != Tags.Freeze && obj.Freeze is not null)
                 Error($"{at}.freeze", $"only an object tagged \"Freeze\" starts a freeze; this one is tagged \"{obj.Tag}\"");
             if (obj.Freeze is { } freeze)
             {
