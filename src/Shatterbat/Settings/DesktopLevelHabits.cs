@@ -11,7 +11,7 @@ namespace Shatterbat.Settings;
 /// What a desktop player expects of a level beyond its rules: the game pauses (the level's own pause) when
 /// the window loses focus or is minimised, or when the pad is unplugged; the mouse cursor hides over the
 /// playfield while a shot is being aimed and shows over the panels; the results say "assist on" when the
-/// slower sweep helped. Sits on the game scene's canvas; the menu has none of it, so focus loss there does
+/// slower sweep helped; the result panels' buttons take keyboard and pad focus. Sits on the game scene's canvas; the menu has none of it, so focus loss there does
 /// nothing.
 /// </summary>
 public sealed class DesktopLevelHabits : Behaviour
@@ -31,7 +31,11 @@ public sealed class DesktopLevelHabits : Behaviour
         foreach (var panel in new[] { lM?.levelPassedPanel, lM?.gameOverPanel })
         {
             if (panel == null) continue;
-            var label = UiKit.Label(World, AssistLabelName, panel.Transform, "assist on", new Vector2(0f, -500f), new Vector2(600f, 60f), 38f,
+            // The result panels' buttons take keyboard and pad focus while they show.
+            if (panel.GetComponent<FocusScope>() == null) panel.AddComponent<FocusScope>();
+            // Inside the panel's box (its first child), under the buttons.
+            var box = panel.Transform.ChildCount > 0 ? panel.Transform.GetChild(0) : panel.Transform;
+            var label = UiKit.Label(World, AssistLabelName, box, "assist on", new Vector2(0f, -292f), new Vector2(600f, 44f), 32f,
                 new Engine.Rendering.Color(0.55f, 0.85f, 1f));
             _assistLabels.Add(label.GameObject);
         }
