@@ -12,6 +12,19 @@ public sealed class LaunchActions : ILaunchActions
     {
         // The command line's size, full screen and mute win for this run only; the store keeps the player's own.
         var options = Options(o.Size, o.DataDir, o.Seed) with { Fullscreen = o.Fullscreen, Mute = o.Mute, RememberDisplay = true, SizeGiven = o.Size != null };
+        if (o.Checks is { } c)
+        {
+            options = options with
+            {
+                SampleScene = c.SampleScene,
+                SampleLoad = c.SampleLoad,
+                StartScene = c.StartScene ?? options.StartScene,
+                TargetFps = c.Uncapped ? 0 : options.TargetFps,
+                ReportFps = c.ReportFps,
+                Title = c.Title ?? options.Title,
+            };
+            if (c.SampleScene) return new WindowHost(options with { RememberDisplay = false }).Run(w => Sample.SampleScene.Register(w, c.SampleLoad));
+        }
         return new WindowHost(options).Run(afterStart: world =>
         {
             if (o.Level is int level) LevelStarter.Start(world, level - 1, () => world.Tick(1f / 60f));

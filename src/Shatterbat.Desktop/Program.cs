@@ -8,6 +8,6 @@ public static class Program
     public static int Main(string[] args)
     {
         MallocTuning.KeepFreedMemory();
-        return DiagnosticLaunch.Applies(args) ? DiagnosticLaunch.Run(args) : ShatterbatCommandLine.Run(args, new LaunchActions());
+        return ShatterbatCommandLine.Run(args, new LaunchActions());
     }
 }

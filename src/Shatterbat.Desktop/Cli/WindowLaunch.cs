@@ -7,4 +7,5 @@ namespace Shatterbat.Desktop.Cli;
 /// <param name="Size">Window size in pixels, each side 320..7680; null uses the default size.</param>
 /// <param name="Fullscreen">Open full screen.</param>
 /// <param name="Mute">Start with the sound off.</param>
-public sealed record WindowLaunch(int? Level, string? DataDir, int? Seed, (int W, int H)? Size, bool Fullscreen, bool Mute);
+/// <param name="Checks">The hidden options of the window checks, or null when none was given.</param>
+public sealed record WindowLaunch(int? Level, string? DataDir, int? Seed, (int W, int H)? Size, bool Fullscreen, bool Mute, WindowChecks? Checks = null);

@@ -7,7 +7,7 @@ namespace Shatterbat.Desktop.Rendering;
 
 /// <summary>
 /// The UI's fonts: a regular and a bold sans-serif TrueType font found on the system (fontconfig's
-/// <c>fc-match</c> on Linux, the usual font folders on Windows and macOS), rasterised once at a large size
+/// the usual font files of each system, with fontconfig's <c>fc-match</c> as the last resort on Linux), rasterised once at a large size
 /// with mipmaps so text stays smooth from small labels to big titles. Falls back to raylib's built-in font.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
@@ -53,8 +53,32 @@ internal sealed class FontLibrary : IDisposable
                 ? new[] { "/System/Library/Fonts/Supplemental/Arial Bold.ttf", "/Library/Fonts/Arial Bold.ttf" }
                 : new[] { "/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf" }, null);
         }
-        return FcMatch(bold ? "sans:bold" : "sans");
+        // The usual places of the common sans families first: asking fontconfig means starting a process,
+        // which cost more start-up time than everything else the fonts need.
+        return FirstExisting(bold ? LinuxBold : LinuxRegular, null) ?? FcMatch(bold ? "sans:bold" : "sans");
     }
+
+    private static readonly string[] LinuxRegular =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",        // Debian, Ubuntu
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",      // Fedora
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",                    // Arch
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/liberation-sans/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/google-noto/NotoSans-Regular.ttf",
+    };
+
+    private static readonly string[] LinuxBold =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/liberation-sans/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/google-noto/NotoSans-Bold.ttf",
+    };
 
     private static string? FirstExisting(string[] names, string? dir)
     {

@@ -18,6 +18,7 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly List<GpuMesh> _meshes = new();
     private readonly List<GpuTexture> _textures = new();
     private readonly List<GpuTarget> _targets = new();
+    private readonly Queue<GpuTexture> _mipmapsDue = new();
 
     internal sealed class GpuMesh { public Raylib_cs.Mesh Mesh; }
     internal sealed class GpuTexture { public Texture2D Texture; }
@@ -27,6 +28,19 @@ internal sealed unsafe class GpuResources : IDisposable
         public int Width, Height;
         public bool Live = true;
         public WeakReference<EngineRenderTexture>? Owner;
+    }
+
+    /// <summary>Builds the mipmaps of up to <paramref name="max"/> textures uploaded since; call after a frame is presented.</summary>
+    public void BuildDueMipmaps(int max)
+    {
+        while (max-- > 0 && _mipmapsDue.TryDequeue(out var g))
+        {
+            if (g.Texture.Id == 0) continue;
+            var tex = g.Texture;
+            GenTextureMipmaps(ref tex);
+            SetTextureFilter(tex, TextureFilter.Trilinear);
+            g.Texture = tex;
+        }
     }
 
     public Raylib_cs.Mesh MeshOf(EngineMesh mesh)
@@ -67,14 +81,13 @@ internal sealed unsafe class GpuResources : IDisposable
         Marshal.Copy(texture.Pixels, 0, (nint)image.Data, texture.Pixels.Length);
         var tex = LoadTextureFromImage(image);
         UnloadImage(image);
-        if (texture.Smooth)
-        {
-            GenTextureMipmaps(ref tex);
-            SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
-        else SetTextureFilter(tex, TextureFilter.Point);
+        // Smooth textures start bilinear; their mipmaps are built a few per frame after the frame is shown
+        // (under a software renderer building them all before the first menu frame took longer than the
+        // rest of start-up).
+        SetTextureFilter(tex, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         SetTextureWrap(tex, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         g = new GpuTexture { Texture = tex };
+        if (texture.Smooth) _mipmapsDue.Enqueue(g);
         texture.BackendHandle = g;
         _textures.Add(g);
         return tex;

@@ -57,6 +57,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         _screenDrawnLastFrame = _screenDrawn;
         EndDrawing();
         AfterPresent?.Invoke();
+        _gpu.BuildDueMipmaps(2);
     }
 
     public void BeginCamera(CameraPass pass)

@@ -94,10 +94,7 @@ public static class UiKit
 
     /// <summary>The synthesised sound of a <see cref="SoundLibrary"/> recipe, made once per run.</summary>
     public static AudioClip Sound(GameAssets assets, string recipe) => assets.Clip(recipe, () =>
-    {
-        var s = SoundLibrary.Get(recipe).Generate();
-        return new AudioClip(s.Name, s.Samples, s.SampleRate);
-    });
+        AudioClip.MadeInBackground(recipe, SoundSynth.SampleRate, () => SoundLibrary.Get(recipe).Generate().Samples));
 
     /// <summary>An audio source with a clip on <paramref name="host"/>.</summary>
     public static AudioSource Source(GameObject host, AudioClip clip, float volume = 1f)

@@ -116,7 +116,7 @@ public sealed partial class GameController
         _ = coinWon; // the amount comes from coinsWon, which the first step may change
         int counter = 0;
         var details = World.Find("Levels")!.GetComponent<LevelManager>()!.LevelDetails;
-        if (details[selectedLevel, LevelTable.Kind] == 0)
+        if ((LevelKind)details[selectedLevel, LevelTable.Kind] == LevelKind.Bonus)
             coinsWon = (details[selectedLevel, LevelTable.Targets] - totalTargets) * BonusCoinsPerTarget;
 
         while (true)

@@ -14,9 +14,6 @@ public sealed partial class LevelManager
     /// <summary>Seconds from set-up to the notice sound of a hard, interest or bonus level.</summary>
     public const float NoticeSoundDelay = 0.5f;
 
-    /// <summary>Kinds of the level table's kind column that show a notice.</summary>
-    public const int KindBonus = 0, KindInterest = -1, KindHard = 3;
-
     /// <summary>Sets the selected level up as the game scene is created, before any first frame.</summary>
     protected override void Awake()
     {
@@ -104,17 +101,17 @@ public sealed partial class LevelManager
         c.totalTime = LevelDetails[row, LevelTable.Time];
         c.crossHairSpeed = LevelDetails[row, LevelTable.CrossHairSpeed];
 
-        switch (LevelDetails[row, LevelTable.Kind])
+        switch ((LevelKind)LevelDetails[row, LevelTable.Kind])
         {
-            case KindHard:
+            case LevelKind.Hard:
                 diffPanel!.SetActive(true);
                 Invoke(PlayDiffSound, NoticeSoundDelay);
                 break;
-            case KindInterest:
+            case LevelKind.Interest:
                 interestPanel!.SetActive(true);
                 Invoke(PlayIntSound, NoticeSoundDelay);
                 break;
-            case KindBonus:
+            case LevelKind.Bonus:
                 bonusPanel!.SetActive(true);
                 Invoke(PlayBonusSound, NoticeSoundDelay);
                 break;

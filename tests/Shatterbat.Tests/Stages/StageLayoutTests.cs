@@ -138,9 +138,9 @@ public class StageLayoutTests
         for (int index = 0; index < LevelTable.LevelCount; index++)
         {
             var stage = ShippedStages.Get(index + 1);
-            if (LevelTable.Rows[index, LevelTable.Kind] == LevelTable.KindHard)
+            if (LevelTable.Levels[index].Kind == LevelKind.Hard)
                 Assert.True(stage.Objects.Count(obj => obj.Tag == "Enemy") >= 2, $"level {index + 1} is hard but has fewer than two enemies");
-            if (LevelTable.Rows[index, LevelTable.Kind] == LevelTable.KindBonus)
+            if (LevelTable.Levels[index].Kind == LevelKind.Bonus)
                 Assert.All(stage.Objects.Where(obj => obj.IsCountedTarget), target =>
                     Assert.Contains(stage.Objects, keg => keg.Tag == "Explosive" && InBlast(keg, target)));
         }

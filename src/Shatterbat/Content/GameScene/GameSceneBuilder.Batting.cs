@@ -117,8 +117,5 @@ public static partial class GameSceneBuilder
 
     private static List<AudioClip> Clips(GameSceneContext ctx, string group) =>
         [.. SoundLibrary.InGroup(group).Select(r => ctx.Assets.Clip(r.Name, () =>
-        {
-            var s = r.Generate();
-            return new AudioClip(s.Name, s.Samples, s.SampleRate);
-        }))];
+            AudioClip.MadeInBackground(r.Name, SoundSynth.SampleRate, () => r.Generate().Samples)))];
 }

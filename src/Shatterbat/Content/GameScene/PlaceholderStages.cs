@@ -12,7 +12,7 @@ public static class PlaceholderStages
         {
             var stage = ctx.World.CreateObject($"Stage{i + 1:00}", ctx.Levels.Transform);
             stage.SetActive(false);
-            for (int t = 0; t < LevelTable.Rows[i, LevelTable.Targets]; t++)
+            for (int t = 0; t < LevelTable.Levels[i].Targets; t++)
             {
                 var target = ctx.World.CreateObject($"Target{t}", stage.Transform);
                 target.Tag = Tags.Target;

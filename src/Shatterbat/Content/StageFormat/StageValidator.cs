@@ -79,7 +79,7 @@ public static class StageValidator
 
         if (complete)
         {
-            int expected = LevelTable.Rows[stage.LevelIndex, LevelTable.Targets];
+            int expected = LevelTable.Levels[stage.LevelIndex].Targets;
             int counted = stage.CountedTargets;
             if (counted != expected)
                 Error("objects", $"{counted} counted targets (tagged \"Target\" or \"BonusBottle\"), but level {stage.Level} needs {expected}");

@@ -1,0 +1,33 @@
+using System.CommandLine;
+
+namespace Shatterbat.Desktop.Cli;
+
+public static partial class ShatterbatCommandLine
+{
+    // Hidden options of the window, for the window checks and measurements; they parse like the others.
+    private sealed class WindowCheckOptions
+    {
+        public readonly Option<bool> SampleScene = Hidden(CliOptions.Flag("--sample-scene", "Open the built-in sample scene instead of the game."));
+        public readonly Option<int?> SampleLoad = Hidden(CliOptions.WholeNumber("--sample-load", "N", "Extra objects the sample scene spawns.", 0));
+        public readonly Option<int?> StartScene = Hidden(CliOptions.WholeNumber("--start-scene", "I", "Scene index to load first instead of the menu.", 0));
+        public readonly Option<bool> Uncapped = Hidden(CliOptions.Flag("--uncapped", "Run the frame loop as fast as it goes."));
+        public readonly Option<bool> ReportFps = Hidden(CliOptions.Flag("--report-fps", "Print the frame rate every two seconds."));
+        public readonly Option<string?> Title = Hidden(CliOptions.Path("--window-title", "TITLE", "Title of the window."));
+
+        public Option[] All => [SampleScene, SampleLoad, StartScene, Uncapped, ReportFps, Title];
+
+        /// <summary>The checks asked for, or null when none of these options was given.</summary>
+        public WindowChecks? From(ParseResult parsed)
+        {
+            if (All.All(o => parsed.GetResult(o) is null or { Implicit: true })) return null;
+            return new WindowChecks(parsed.GetValue(SampleScene), parsed.GetValue(SampleLoad) ?? 0, parsed.GetValue(StartScene),
+                parsed.GetValue(Uncapped), parsed.GetValue(ReportFps), parsed.GetValue(Title));
+        }
+
+        private static T Hidden<T>(T option) where T : Option
+        {
+            option.Hidden = true;
+            return option;
+        }
+    }
+}
