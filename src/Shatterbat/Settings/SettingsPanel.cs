@@ -12,6 +12,7 @@ namespace Shatterbat.Settings;
 public sealed class SettingsPanel : Behaviour
 {
     private readonly List<(SettingRow Row, TextLabel Label)> _rows = new();
+    private readonly List<(RectTransform Fill, System.Numerics.Vector2 Size, Func<float> Fraction)> _sliders = new();
     private Button? _opener;
     private bool _capturing;
 
@@ -28,6 +29,8 @@ public sealed class SettingsPanel : Behaviour
     public bool IsCapturingShotKey => _capturing;
 
     internal void AddRow(SettingRow row, TextLabel valueLabel) => _rows.Add((row, valueLabel));
+
+    internal void AddSlider(RectTransform fill, System.Numerics.Vector2 fullSize, Func<float> fraction) => _sliders.Add((fill, fullSize, fraction));
 
     internal void RememberOpener(Button? opener) => _opener = opener;
 
@@ -66,6 +69,7 @@ public sealed class SettingsPanel : Behaviour
     public void Refresh()
     {
         foreach (var (row, label) in _rows) label.Text = row.Value();
+        foreach (var (fill, size, fraction) in _sliders) fill.SizeDelta = new System.Numerics.Vector2(size.X * Math.Clamp(fraction(), 0f, 1f), size.Y);
     }
 
     protected override void Start() => Refresh();

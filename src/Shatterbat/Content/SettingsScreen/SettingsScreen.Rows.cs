@@ -26,10 +26,43 @@ public static partial class SettingsScreen
 
     private static void VolumeRow(World world, SettingsPanel panel, Transform box, string name, Vector2 at, string caption, Func<int> get, Action<int> set)
     {
-        // A click on the row goes up a step and wraps from 100 % to 0 %, so the mouse alone reaches every value.
-        Row(world, panel, box, name, at, new SettingRow(caption, () => Percent(get()),
-            step => { set(Math.Clamp(get() + step * SettingsPanel.VolumeStep, 0, 100)); VolumeOptions.Of(world).Save(world.Store); },
-            () => { set(get() >= 100 ? 0 : Math.Min(100, get() + SettingsPanel.VolumeStep)); VolumeOptions.Of(world).Save(world.Store); }));
+        void SetAndSave(int percent)
+        {
+            set(Math.Clamp(percent, 0, 100));
+            VolumeOptions.Of(world).Save(world.Store);
+        }
+        // A click on the row goes up a step and wraps from 100 % to 0 %; a click on the bar sets the level there.
+        var row = Row(world, panel, box, name, at, new SettingRow(caption, () => Percent(get()),
+            step => SetAndSave(get() + step * SettingsPanel.VolumeStep),
+            () => SetAndSave(get() >= 100 ? 0 : get() + SettingsPanel.VolumeStep)));
+        Slider(world, panel, row.Transform, () => get() / 100f, fraction => SetAndSave((int)MathF.Round(fraction * 100f)));
+    }
+
+    private static readonly Vector2 SliderSize = new(130f, 12f);
+
+    // The level as a bar under the value: the track takes mouse clicks (not focus) and sets the level where it is clicked.
+    private static void Slider(World world, SettingsPanel panel, Transform row, Func<float> fraction, Action<float> setFraction)
+    {
+        var value = row.Find("Value")!.GameObject.GetComponent<RectTransform>()!;
+        value.AnchoredPosition = new Vector2(value.AnchoredPosition.X, 9f);
+        value.SizeDelta = new Vector2(value.SizeDelta.X, 40f);
+        var track = UiKit.Image(world, "Slider", row, new Vector2(ValueX, -18f), SliderSize, new Engine.Rendering.Color(0.1f, 0.12f, 0.18f));
+        var fill = UiKit.Image(world, "Fill", track.Transform, Vector2.Zero, SliderSize, new Engine.Rendering.Color(1f, 0.85f, 0.4f), blocksClicks: false);
+        var fillRect = fill.GameObject.GetComponent<RectTransform>()!;
+        fillRect.AnchorMin = fillRect.AnchorMax = new Vector2(0f, 0.5f);
+        fillRect.Pivot = new Vector2(0f, 0.5f);
+        fillRect.AnchoredPosition = Vector2.Zero;
+        var button = track.GameObject.AddComponent<Button>();
+        button.Focusable = false;
+        button.TargetGraphic = track;
+        var trackRect = track.GameObject.GetComponent<RectTransform>()!;
+        button.AddListener(() =>
+        {
+            var (x, _, w, _) = trackRect.GetScreenRect();
+            if (w > 0f) setFraction(Math.Clamp((world.Input.MousePosition.X - x) / w, 0f, 1f));
+            panel.Refresh();
+        });
+        panel.AddSlider(fillRect, SliderSize, fraction);
     }
 
     private static void BuildDisplayRows(World world, SettingsPanel panel, Transform box, Vector2 at)

@@ -23,6 +23,9 @@ public static partial class SettingsScreen
     private static readonly Vector2 RowSize = new(720f, 62f);
     private const float RowGap = 70f, LeftColumn = -380f, RightColumn = 380f;
 
+    /// <summary>Centre of a row's value (and of a volume row's bar), between its two arrows.</summary>
+    internal const float ValueX = 218f;
+
     /// <summary>The open overlay of <paramref name="world"/>, or null.</summary>
     public static SettingsPanel? OpenPanel(World world)
     {
@@ -94,10 +97,10 @@ public static partial class SettingsScreen
             row.Step(step);
             panel.Refresh();
         };
-        var caption = UiKit.Label(world, "Caption", face.Transform, row.Caption, new Vector2(-120f, 0f), new Vector2(440f, RowSize.Y), 34f);
+        var caption = UiKit.Label(world, "Caption", face.Transform, row.Caption, new Vector2(-140f, 0f), new Vector2(400f, RowSize.Y), 34f);
         caption.Alignment = TextAlignment.Left;
-        var value = UiKit.Label(world, "Value", face.Transform, row.Value(), new Vector2(235f, 0f), new Vector2(150f, RowSize.Y), 32f, new Color(1f, 0.85f, 0.4f));
-        Arrow(world, face.Transform, "Previous", "<", 140f, () => { row.Step(-1); panel.Refresh(); });
+        var value = UiKit.Label(world, "Value", face.Transform, row.Value(), new Vector2(ValueX, 0f), new Vector2(170f, RowSize.Y), 30f, new Color(1f, 0.85f, 0.4f));
+        Arrow(world, face.Transform, "Previous", "<", 105f, () => { row.Step(-1); panel.Refresh(); });
         Arrow(world, face.Transform, "Next", ">", 330f, () => { row.Step(1); panel.Refresh(); });
         panel.AddRow(row, value);
         return button;
