@@ -25,7 +25,11 @@ public sealed class LaunchActions : ILaunchActions
             };
             if (c.SampleScene) return new WindowHost(options with { RememberDisplay = false }).Run(w => Sample.SampleScene.Register(w, c.SampleLoad));
         }
-        return new WindowHost(options).Run(afterStart: world =>
+        return new WindowHost(options).Run(registerScenes: world =>
+        {
+            GameSetup.Register(world);
+            o.Ads.ApplyTo(world);
+        }, afterStart: world =>
         {
             if (o.Level is int level) LevelStarter.Start(world, level - 1, () => world.Tick(1f / 60f));
         });
@@ -61,9 +65,9 @@ public sealed class LaunchActions : ILaunchActions
     public int RunScript(ScriptLaunch o)
     {
         int seed = o.Seed ?? 1;
-        if (!o.Window) return ScriptSession.RunHeadless(o.File, seed, o.DataDir, o.DumpFile, Console.Out, Console.Error);
+        if (!o.Window) return ScriptSession.RunHeadless(o.File, seed, o.DataDir, o.DumpFile, Console.Out, Console.Error, o.Ads);
         using var log = new GameLog(Console.Error, null);
-        var (world, store) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = seed, DataDirectory = o.DataDir }, log);
+        var (world, store) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = seed, DataDirectory = o.DataDir, Ads = o.Ads }, log);
         try
         {
             var runtime = new HeadlessRuntime(world);

@@ -19,5 +19,6 @@ public static class GameSetup
     {
         Levels.GameController.ResetClassState();
         Menus.DontDestroyObject.ResetClassState();
+        Ads.AdsCallerManager.ResetClassState();
     }
 }

@@ -6,4 +6,5 @@ namespace Shatterbat.Desktop.Cli;
 /// <param name="Seed">Seed of the game's random generator; null picks the runner's default.</param>
 /// <param name="DataDir">Folder for the settings store; null keeps progress in memory.</param>
 /// <param name="DumpFile">Where to write the game state when the script ends; null writes none.</param>
-public sealed record ScriptLaunch(string File, bool Window, int? Seed, string? DataDir, string? DumpFile);
+/// <param name="Ads">The platform the ad service sees and which stand-in ad networks have fill.</param>
+public sealed record ScriptLaunch(string File, bool Window, int? Seed, string? DataDir, string? DumpFile, Ads.AdsChoice Ads = default);

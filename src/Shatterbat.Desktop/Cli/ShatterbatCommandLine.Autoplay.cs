@@ -15,11 +15,13 @@ public static partial class ShatterbatCommandLine
         var window = CliOptions.Flag("--window", "Show the play in a window instead of running headless.");
         var json = CliOptions.Path("--json", "FILE", "Write one result row per level to FILE as a JSON array.");
         var dataDir = CliOptions.Path("--data-dir", "DIR", "Folder for the saved settings (default: progress kept in memory only).");
+        var ads = new AdsCliOptions();
 
         var command = new Command("autoplay", "Let the autoplayer shoot through the levels and report which it passes.")
         {
             levels, attempts, seed, window, json, dataDir,
         };
+        foreach (var option in ads.All) command.Options.Add(option);
         command.SetAction(parsed =>
         {
             var range = parsed.GetValue(levels);
@@ -31,6 +33,7 @@ public static partial class ShatterbatCommandLine
                 Seed = parsed.GetValue(seed) ?? defaults.Seed,
                 JsonPath = parsed.GetValue(json),
                 DataDirectory = parsed.GetValue(dataDir),
+                Ads = ads.Read(parsed),
             };
             return actions.Autoplay(new AutoplayLaunch(options, parsed.GetValue(window)));
         });

@@ -17,17 +17,20 @@ public static partial class ShatterbatCommandLine
         var seed = CliOptions.WholeNumber("--seed", "S", "Seed for the game's random numbers.");
         var dataDir = CliOptions.Path("--data-dir", "DIR", "Folder for the saved settings (default: progress kept in memory only).");
         var dump = CliOptions.Path("--dump", "FILE", "Write the game state to FILE as JSON when the script ends.");
+        var ads = new AdsCliOptions();
 
         var command = new Command("run-script", "Play a script of input commands against the game.")
         {
             file, window, seed, dataDir, dump,
         };
+        foreach (var option in ads.All) command.Options.Add(option);
         command.SetAction(parsed => actions.RunScript(new ScriptLaunch(
             parsed.GetRequiredValue(file),
             parsed.GetValue(window),
             parsed.GetValue(seed),
             parsed.GetValue(dataDir),
-            parsed.GetValue(dump))));
+            parsed.GetValue(dump),
+            ads.Read(parsed))));
         return command;
     }
 }

@@ -18,7 +18,8 @@ public static partial class ShatterbatCommandLine
         var fullscreen = CliOptions.Flag("--fullscreen", "Open full screen.");
         var mute = CliOptions.Flag("--mute", "Start with the sound off.");
         var checks = new WindowCheckOptions();
-        Option[] windowOptions = [level, dataDir, seed, size, fullscreen, mute, .. checks.All];
+        var ads = new AdsCliOptions();
+        Option[] windowOptions = [level, dataDir, seed, size, fullscreen, mute, .. checks.All, .. ads.All];
         foreach (var option in windowOptions) root.Options.Add(option);
 
         root.SetAction(parsed => actions.RunWindow(new WindowLaunch(
@@ -28,7 +29,8 @@ public static partial class ShatterbatCommandLine
             parsed.GetValue(size),
             parsed.GetValue(fullscreen),
             parsed.GetValue(mute),
-            checks.From(parsed))));
+            checks.From(parsed),
+            ads.Read(parsed))));
 
         foreach (var command in root.Subcommands) command.Validators.Add(result => RejectWindowOptions(result, windowOptions));
     }

@@ -18,6 +18,9 @@ public sealed record AutoplayOptions
     /// <summary>Where to write the rows as a JSON array; null writes none.</summary>
     public string? JsonPath { get; init; }
 
+    /// <summary>The platform the ad service sees and which stand-in ad networks have fill.</summary>
+    public Ads.AdsChoice Ads { get; init; }
+
     /// <summary>Folder of the stage files; null uses the shipped stages.</summary>
     public string? StageDirectory { get; init; }
 }

@@ -33,6 +33,7 @@ public static class AutoplaySession
         GameSetup.ResetClassState();
         var world = new World(new WorldServices { Store = store, Platform = new HeadlessPlatform(), Log = log, Analytics = analytics, Seed = o.Seed });
         GameSetup.Register(world);
+        o.Ads.ApplyTo(world);
         if (o.StageDirectory != null) Content.GameAssets.Of(world).StageDirectory = o.StageDirectory;
         return (world, owned);
     }

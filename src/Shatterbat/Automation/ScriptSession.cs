@@ -51,10 +51,10 @@ public static class ScriptSession
     }
 
     /// <summary>The whole headless run of <c>shatterbat run-script</c>.</summary>
-    public static int RunHeadless(string scriptPath, int seed, string? dataDirectory, string? dumpPath, TextWriter output, TextWriter error)
+    public static int RunHeadless(string scriptPath, int seed, string? dataDirectory, string? dumpPath, TextWriter output, TextWriter error, Ads.AdsChoice ads = default)
     {
         using var log = new GameLog(null, null);
-        var (world, store) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = seed, DataDirectory = dataDirectory }, log);
+        var (world, store) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = seed, DataDirectory = dataDirectory, Ads = ads }, log);
         try
         {
             return Run(new HeadlessRuntime(world), scriptPath, dumpPath, output, error);

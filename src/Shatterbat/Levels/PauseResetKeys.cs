@@ -10,7 +10,7 @@ public sealed class PauseResetKeys : Behaviour
 
     protected override void Update()
     {
-        if (lM == null) return;
+        if (lM == null || Ads.AdServices.HoldsInput(World)) return;
         var input = World.Input;
         if (input.GetKeyDown(Key.P) || input.GetKeyDown(Key.Escape)) lM.PauseToggle();
         else if (input.GetKeyDown(Key.R)) lM.ResetLevel();

@@ -53,6 +53,8 @@ public sealed class MenuNavigation : Behaviour
     protected override void Update()
     {
         ShowBatsOffTheLevelList();
+        // Keys pressed for a rewarded video (Escape skips, Enter closes) are not menu keys.
+        if (Ads.AdServices.HoldsInput(World)) return;
         var input = World.Input;
         switch (CurrentScreen)
         {

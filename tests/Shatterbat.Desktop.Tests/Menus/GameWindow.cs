@@ -56,19 +56,29 @@ internal sealed partial class GameWindow : IDisposable
     /// <summary>The share (0..1) of pixels in a reference rectangle around a centre that pass <paramref name="test"/>.</summary>
     public double Share(float refX, float refY, float halfWidth, float halfHeight, Func<(int R, int G, int B), bool> test)
     {
+        var pixels = Pixels(refX, refY, halfWidth, halfHeight);
+        return pixels.Count == 0 ? 0 : pixels.Count(test) / (double)pixels.Count;
+    }
+
+    /// <summary>The pixels of a reference rectangle around a centre, row by row from the top left.</summary>
+    public List<(int R, int G, int B)> Pixels(float refX, float refY, float halfWidth, float halfHeight)
+    {
         var (x0, y0) = ToScreen(refX - halfWidth, refY + halfHeight);
         var (x1, y1) = ToScreen(refX + halfWidth, refY - halfHeight);
         int w = Math.Max(1, x1 - x0), h = Math.Max(1, y1 - y0);
         string text = WindowTools.Run("import", ["-window", "root", "-crop", $"{w}x{h}+{x0}+{y0}", "-depth", "8", "txt:-"], _display.Name);
-        int total = 0, passing = 0;
+        var pixels = new List<(int R, int G, int B)>();
         foreach (Match m in HexColour().Matches(text))
         {
             int rgb = int.Parse(m.Groups[1].Value, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-            total++;
-            if (test(((rgb >> 16) & 255, (rgb >> 8) & 255, rgb & 255))) passing++;
+            pixels.Add(((rgb >> 16) & 255, (rgb >> 8) & 255, rgb & 255));
         }
-        return total == 0 ? 0 : passing / (double)total;
+        return pixels;
     }
+
+    /// <summary>Saves the whole window as a PNG file (for a look at what a test saw).</summary>
+    public void SaveScreenshot(string path) =>
+        WindowTools.Run("import", ["-window", "root", "-crop", $"{_window.Width}x{_window.Height}+{_window.X}+{_window.Y}", "+repage", path], _display.Name);
 
     /// <summary>Polls until <paramref name="condition"/> holds; false after <paramref name="seconds"/>.</summary>
     public bool WaitFor(Func<bool> condition, double seconds)

@@ -93,6 +93,7 @@ public static partial class GameSceneBuilder
         // 3: failure panel.
         var failed = ResultPanel(w, a, ct, "GameOverPanel", "LEVEL FAILED", new Color(0.95f, 0.35f, 0.3f));
         var fb = failed.Transform.GetChild(0);
+        Ads.Offer.FreeCoinsOfferUi.Add(w, fb, new Vector2(0f, 105f));
         UiKit.Button(w, a, RestartButtonName, fb, "Retry", new Vector2(0f, -40f), new Vector2(420f, 110f), uiFuncs.Restart);
         UiKit.Button(w, a, LevelMenuButtonName, fb, "Levels", new Vector2(-120f, -180f), new Vector2(200f, 100f), uiFuncs.LevelMenu);
         UiKit.Button(w, a, MenuButtonName, fb, "Menu", new Vector2(120f, -180f), new Vector2(200f, 100f), uiFuncs.Menu);

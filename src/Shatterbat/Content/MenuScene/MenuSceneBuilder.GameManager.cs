@@ -28,6 +28,7 @@ public static partial class MenuSceneBuilder
         var controller = manager.AddComponent<GameController>();
         manager.AddComponent<DontDestroyObject>();
         manager.AddComponent<GameSettings>();
+        Ads.AdsCallerSetup.AddTo(manager);
 
         var sounds = w.CreateObject("Sounds", manager.Transform);
         controller.levelPassedMusic = UiKit.Source(w.CreateObject("LevelPassedMusic", sounds.Transform), UiKit.Sound(a, SoundLibrary.LevelPassed));

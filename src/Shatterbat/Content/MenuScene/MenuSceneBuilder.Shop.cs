@@ -62,6 +62,7 @@ public static partial class MenuSceneBuilder
 
         MenuUi.Button(world, "ShopPrevButton", t, "<", new Vector2(-650f, -20f), new Vector2(110f, 130f), MenuSprites.Button(assets), pager.Previous, 60f);
         MenuUi.Button(world, "ShopNextButton", t, ">", new Vector2(650f, -20f), new Vector2(110f, 130f), MenuSprites.Button(assets), pager.Next, 60f);
+        Ads.Offer.FreeCoinsOfferUi.Add(world, t, new Vector2(0f, -375f));
         MenuUi.Label(world, "KeysHint", t, "Left/Right: browse   Enter: equip or buy the bat in the middle   Esc: back", 28f,
             new Vector2(0f, -480f), new Vector2(1600f, 50f));
 

@@ -1,0 +1,81 @@
+using System.Globalization;
+using Shatterbat.Engine.Scene;
+using Shatterbat.Engine.UI;
+using Shatterbat.Levels;
+
+namespace Shatterbat.Ads.Offer;
+
+/// <summary>
+/// The "Free coins" offer: a click asks the rewarded-video service for a video and pays
+/// <see cref="coins"/> coins when that video earns its reward. The service never clears its outcome key, so
+/// an old 1 must not pay: the click first writes 0 under "RewardWacthed", then 1 under "RewardAdCallDB",
+/// and only a 1 that appears after that pays, once. Outcome 2 shows "No video right now".
+/// </summary>
+public sealed class FreeCoinsOffer : Behaviour
+{
+    public const string NoVideoText = "No video right now";
+
+    public int coins = 100;
+    public Button? button;
+    public TextLabel? noticeTxt;
+
+    /// <summary>True from the click until the request's outcome (or its end without one) has been seen.</summary>
+    public bool IsWaiting { get; private set; }
+
+    /// <summary>Requests paid so far by this offer.</summary>
+    public int TimesPaid { get; private set; }
+
+    protected override void Start() => Notice(string.Format(CultureInfo.InvariantCulture, "Watch a video to the end: {0} coins", coins));
+
+    /// <summary>The control's click: one request at a time.</summary>
+    public void RequestVideo()
+    {
+        if (IsWaiting) return;
+        World.Store.SetInt(AdsCallerManager.OutcomeKey, 0);
+        World.Store.SetInt(AdsCallerManager.RequestKey, 1);
+        IsWaiting = true;
+        if (button != null) button.Interactable = false;
+        Notice("Loading a video...");
+    }
+
+    protected override void Update()
+    {
+        if (!IsWaiting) return;
+        int outcome = World.Store.GetInt(AdsCallerManager.OutcomeKey, 0);
+        if (outcome == 1)
+        {
+            Pay();
+            Finish(string.Format(CultureInfo.InvariantCulture, "+{0} coins!", coins));
+        }
+        else if (outcome == 2)
+        {
+            Finish(NoVideoText);
+        }
+        else if (World.Store.GetInt(AdsCallerManager.RequestKey, 0) != 1 && !AdServices.VideoShowing(World))
+        {
+            // Served, no video on the screen and no outcome: a video closed before its end earns nothing.
+            Finish("Closed early: no coins");
+        }
+    }
+
+    private void Pay()
+    {
+        GameController.playerCoins += coins;
+        World.Store.SetInt(GameController.playerCoinsKEY, GameController.playerCoins);
+        World.FindWithTag("GameController")?.GetComponent<GameController>()?.ShowWallet();
+        TimesPaid++;
+        World.Log.Info($"free coins: paid {coins} coins for a watched video");
+    }
+
+    private void Finish(string notice)
+    {
+        IsWaiting = false;
+        if (button != null) button.Interactable = true;
+        Notice(notice);
+    }
+
+    private void Notice(string text)
+    {
+        if (noticeTxt != null) noticeTxt.Text = text;
+    }
+}

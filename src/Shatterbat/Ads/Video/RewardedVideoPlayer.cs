@@ -1,0 +1,116 @@
+using System.Globalization;
+using Shatterbat.Engine.Input;
+using Shatterbat.Engine.Scene;
+using Shatterbat.Engine.UI;
+
+namespace Shatterbat.Ads.Video;
+
+/// <summary>
+/// Plays a rewarded video in the full-screen overlay: 15 s of the game's own reel with a countdown, a Skip
+/// control from 5 s on and a Close control at the end. Game time is held (time scale 0) while it shows and
+/// put back as it was afterwards; the video itself runs on the unscaled clock. Escape skips when Skip is
+/// offered, Enter closes at the end.
+/// </summary>
+public sealed class RewardedVideoPlayer : Behaviour
+{
+    public const float Length = 15f;
+    public const float SkipAfter = 5f;
+
+    public GameObject? panel;
+    public TextLabel? sponsorTxt;
+    public TextLabel? countdownTxt;
+    public TextLabel? skipHintTxt;
+    public Button? skipButton;
+    public Button? closeButton;
+    public RectTransform? progressBar;
+    public VideoReel? reel;
+
+    private Action<bool>? _ended;
+    private float _savedTimeScale = 1f;
+    private long _closedOnFrame = -1;
+
+    public bool IsShowing { get; private set; }
+
+    /// <summary>Seconds of the video played so far.</summary>
+    public float Elapsed { get; private set; }
+
+    public bool CanSkip => IsShowing && Elapsed >= SkipAfter && Elapsed < Length;
+    public bool AtEnd => IsShowing && Elapsed >= Length;
+
+    /// <summary>While the video shows, and on the frame it was closed, keys belong to the video.</summary>
+    internal bool HoldsInput => IsShowing || _closedOnFrame == World.Time.FrameCount;
+
+    /// <summary>
+    /// Starts the video; <paramref name="ended"/> gets true when the player closed it at the end and false when
+    /// they skipped it. Returns false (and calls nothing) when a video is already showing.
+    /// </summary>
+    public bool Play(string sponsor, Action<bool> ended)
+    {
+        if (IsShowing) return false;
+        _ended = ended;
+        Elapsed = 0f;
+        IsShowing = true;
+        _savedTimeScale = World.Time.TimeScale;
+        World.Time.TimeScale = 0f;
+        if (sponsorTxt != null) sponsorTxt.Text = sponsor;
+        panel?.SetActive(true);
+        Refresh();
+        World.Log.Info($"rewarded video: playing ({sponsor})");
+        return true;
+    }
+
+    /// <summary>The Skip control: ends the video early (only once Skip is offered).</summary>
+    public void Skip()
+    {
+        if (CanSkip) End(watchedToTheEnd: false);
+    }
+
+    /// <summary>The Close control at the end: the video counts as watched.</summary>
+    public void Close()
+    {
+        if (AtEnd) End(watchedToTheEnd: true);
+    }
+
+    protected override void Update()
+    {
+        if (!IsShowing) return;
+        Elapsed = MathF.Min(Length, Elapsed + World.Time.UnscaledDeltaTime);
+        var input = World.Input;
+        if (input.GetKeyDown(Key.Escape)) Skip();
+        else if (input.GetKeyDown(Key.Enter)) Close();
+        if (IsShowing) Refresh();
+    }
+
+    private void End(bool watchedToTheEnd)
+    {
+        IsShowing = false;
+        _closedOnFrame = World.Time.FrameCount;
+        panel?.SetActive(false);
+        World.Time.TimeScale = _savedTimeScale;
+        World.Log.Info(watchedToTheEnd ? "rewarded video: watched and closed" : "rewarded video: skipped");
+        var ended = _ended;
+        _ended = null;
+        ended?.Invoke(watchedToTheEnd);
+    }
+
+    private void Refresh()
+    {
+        reel?.Show(Elapsed);
+        float left = Length - Elapsed;
+        if (countdownTxt != null)
+            countdownTxt.Text = left > 0f ? string.Format(CultureInfo.InvariantCulture, "Reward in {0} s", (int)MathF.Ceiling(left)) : "Reward earned!";
+        if (skipHintTxt != null)
+        {
+            skipHintTxt.GameObject.SetActive(Elapsed < SkipAfter);
+            skipHintTxt.Text = string.Format(CultureInfo.InvariantCulture, "Skip in {0} s", (int)MathF.Ceiling(SkipAfter - Elapsed));
+        }
+        skipButton?.GameObject.SetActive(CanSkip);
+        closeButton?.GameObject.SetActive(AtEnd);
+        if (progressBar != null)
+        {
+            var size = progressBar.SizeDelta;
+            progressBar.SizeDelta = new System.Numerics.Vector2(RewardedVideoOverlay.ProgressWidth * Elapsed / Length, size.Y);
+            progressBar.AnchoredPosition = new System.Numerics.Vector2(-RewardedVideoOverlay.ProgressWidth * 0.5f * (1f - Elapsed / Length), progressBar.AnchoredPosition.Y);
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using Shatterbat.Desktop.Tests.Menus;
+using Xunit.Abstractions;
+
+namespace Shatterbat.Desktop.Tests.Ads;
+
+/// <summary>The Free coins offer in the real window: the video overlay plays moving pictures and Skip ends it.</summary>
+public sealed class RewardedVideoWindowTests
+{
+    private readonly ITestOutputHelper _out;
+
+    public RewardedVideoWindowTests(ITestOutputHelper output) => _out = output;
+
+    // Where things sit, in canvas reference units from the centre (see the shop and the video overlay).
+    private static readonly (float X, float Y) Shop = (-380f, -60f), FreeCoins = (150f, -350f), Skip = (760f, -440f), AdBadge = (-922f, 500f);
+
+    private static bool BadgeYellow((int R, int G, int B) c) => c.R > 220 && c.G is > 170 and < 230 && c.B < 90;
+    private static bool OfferGreen((int R, int G, int B) c) => c.G > c.R + 90 && c.G > c.B + 70;
+
+    [PrivateDisplayFact]
+    public void The_offer_plays_a_moving_video_above_the_shop_and_Skip_closes_it()
+    {
+        string shots = Path.Combine(AppContext.BaseDirectory, "window-shots");
+        Directory.CreateDirectory(shots);
+        using var game = new GameWindow();
+
+        bool OfferShows() => game.Share(FreeCoins.X, FreeCoins.Y, 15f, 15f, OfferGreen) > 0.6;
+        bool VideoShows() => game.Share(AdBadge.X, AdBadge.Y, 8f, 12f, BadgeYellow) > 0.6;
+        // The Play button's orange face, right of its caption, says the main menu is up.
+        Assert.True(game.WaitFor(() => game.Share(-200f, 90f, 50f, 30f, c => c.R > 170 && c.G is > 80 and < 170 && c.B < 90) > 0.8, 60), "the main menu did not show");
+        game.Click(Shop.X, Shop.Y);
+        Assert.True(game.WaitFor(OfferShows, 10), "the shop shows no Free coins offer");
+        game.WaitFor(() => false, 1.5);   // the secondary network gets its video ready
+
+        game.Click(FreeCoins.X, FreeCoins.Y);
+        bool opened = game.WaitFor(VideoShows, 10);
+        game.SaveScreenshot(Path.Combine(shots, "video-1.png"));
+        Assert.True(opened, "the video overlay did not open");
+        var first = game.Pixels(-300f, 150f, 300f, 150f);
+        game.WaitFor(() => false, 2);
+        game.SaveScreenshot(Path.Combine(shots, "video-2.png"));
+        var second = game.Pixels(-300f, 150f, 300f, 150f);
+        int changed = first.Zip(second).Count(p => Math.Abs(p.First.R - p.Second.R) + Math.Abs(p.First.G - p.Second.G) + Math.Abs(p.First.B - p.Second.B) > 40);
+        _out.WriteLine($"{changed} of {first.Count} pixels changed inside the panel in 2 s; screenshots in {shots}");
+        Assert.True(changed > first.Count / 20, $"the pictures inside the panel move ({changed} of {first.Count} pixels changed)");
+        Assert.False(OfferShows(), "the video covers the shop");
+
+        // Skip is offered after 5 s of video; it closes the overlay and the shop is back.
+        game.WaitFor(() => false, 4);
+        game.Click(Skip.X, Skip.Y);
+        Assert.True(game.WaitFor(() => !VideoShows() && OfferShows(), 10), "Skip did not close the video");
+        Assert.False(game.HasExited);
+    }
+}
