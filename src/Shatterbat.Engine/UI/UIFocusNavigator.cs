@@ -24,17 +24,28 @@ public sealed class UIFocusNavigator : IWorldSystem
     /// <summary>The focus ring is showing (keyboard or pad used last).</summary>
     public bool RingVisible { get; private set; }
 
-    /// <summary>The scope that holds focus this frame, or null.</summary>
+    /// <summary>The scope that held focus when the keyboard or the pad was last used (or the ring last showed), or null.</summary>
     public FocusScope? ActiveScope { get; private set; }
 
-    /// <summary>The buttons focus can move between this frame, in draw order.</summary>
+    /// <summary>The buttons focus could move between then, in draw order.</summary>
     public IReadOnlyList<Button> Candidates => _candidates;
 
     public void AfterInput(World world)
     {
         var input = world.Input;
+        bool keysOrPad = false;
         foreach (var e in input.FrameEvents)
+        {
             if (e.Kind is InputEventKind.PointerMove or InputEventKind.MouseDown) RingVisible = false;
+            else if (e.Kind is InputEventKind.KeyDown or InputEventKind.PadDown or InputEventKind.PadStick) keysOrPad = true;
+        }
+        // Walking the interface costs a little every frame; a player on the mouse alone never needs it.
+        if (!keysOrPad && !RingVisible && ActiveScope?.KeyCapture == null)
+        {
+            if (_focused != null && !_focused.IsClickable) SetFocus(null);
+            if (_focused != null) _focused.ShowsFocusRing = false;
+            return;
+        }
 
         ActiveScope = FindCandidates(world);
         if (_focused != null && !_candidates.Contains(_focused)) SetFocus(null);
