@@ -41,6 +41,11 @@ internal sealed partial class WindowSession : IDisposable
     /// <summary>Opens the window, or logs why it cannot and returns null.</summary>
     public static WindowSession? Open(WindowOptions options, GameLog log)
     {
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            log.Error(noDisplay);
+            return null;
+        }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(options.VSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, options.Title);
