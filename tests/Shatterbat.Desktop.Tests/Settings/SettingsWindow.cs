@@ -60,6 +60,30 @@ internal sealed partial class SettingsWindow : IDisposable
         Thread.Sleep(350);
     }
 
+    /// <summary>
+    /// The share (0..1) of pixels that pass <paramref name="test"/> in a small square around a point given in
+    /// canvas reference units (1920×1080, origin at the centre, y up), with the canvas fitted to the window.
+    /// </summary>
+    public double Share(float refX, float refY, float half, Func<(int R, int G, int B), bool> test)
+    {
+        if (Geometry() is not { } g) return 0;
+        float scale = MathF.Min(g.Width / 1920f, g.Height / 1080f);
+        int x0 = (int)(g.X + g.Width / 2f + (refX - half) * scale), y0 = (int)(g.Y + g.Height / 2f - (refY + half) * scale);
+        int side = Math.Max(1, (int)(2 * half * scale));
+        string text = WindowTools.Run("import", ["-window", "root", "-crop", $"{side}x{side}+{x0}+{y0}", "-depth", "8", "txt:-"], _display.Name);
+        int total = 0, passing = 0;
+        foreach (Match m in HexColour().Matches(text))
+        {
+            int rgb = int.Parse(m.Groups[1].Value, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+            total++;
+            if (test(((rgb >> 16) & 255, (rgb >> 8) & 255, rgb & 255))) passing++;
+        }
+        return total == 0 ? 0 : passing / (double)total;
+    }
+
+    [GeneratedRegex("#([0-9A-Fa-f]{6})\\b")]
+    private static partial Regex HexColour();
+
     public void Screenshot(string path) => WindowTools.Run("import", ["-window", "root", path], _display.Name);
 
     /// <summary>A whole-number setting as the store holds it now, or null when absent.</summary>

@@ -7,6 +7,20 @@ public sealed class SettingsWindowTests
 {
     private const string MasterKey = "settings.volume.master", FullscreenKey = "settings.display.fullscreen";
 
+    // The orange face of Play, right of its caption: bright while the main menu is up, dimmed under the overlay.
+    private static bool PlayOrange((int R, int G, int B) c) => c.R > 170 && c.G is > 80 and < 170 && c.B < 90;
+
+    private static void OpenSettingsWithTheKeyboard(SettingsWindow game)
+    {
+        Assert.True(game.WaitFor(() => game.Share(-200f, 90f, 25f, PlayOrange) > 0.8, 60), "the main menu did not show");
+        // Tab: Play, Shop, Settings (the tunnel button is greyed out); Enter opens the settings.
+        game.Key("Tab");
+        game.Key("Tab");
+        game.Key("Tab");
+        game.Key("Return");
+        Assert.True(game.WaitFor(() => game.Share(-200f, 90f, 25f, PlayOrange) < 0.1, 10), "Enter did not open the settings");
+    }
+
     [PrivateDisplayFact]
     public void Master_volume_and_full_screen_set_with_the_keyboard_are_back_after_a_restart()
     {
@@ -17,12 +31,7 @@ public sealed class SettingsWindowTests
             using (var game = new SettingsWindow(dataDir))
             {
                 Assert.Equal((1280, 720), (game.Geometry()!.Value.Width, game.Geometry()!.Value.Height));
-                game.WaitFor(() => false, 3);
-                // Tab: Play, Shop, Settings (the tunnel button is greyed out); Enter opens the settings.
-                game.Key("Tab");
-                game.Key("Tab");
-                game.Key("Tab");
-                game.Key("Return");
+                OpenSettingsWithTheKeyboard(game);
                 // The first row (the sound switch) has focus; down to the master volume, three steps lower.
                 game.Key("Down");
                 game.Key("Left");
@@ -43,12 +52,7 @@ public sealed class SettingsWindowTests
             {
                 Assert.True(again.WaitFor(() => again.Geometry() is { Width: 1920, Height: 1080 }, 15), "the restarted game did not open full screen");
                 Assert.Equal(70, again.StoredInt(MasterKey));
-                again.WaitFor(() => false, 2);
-                // The settings screen shows the values back (Tab x3, Enter, as before).
-                again.Key("Tab");
-                again.Key("Tab");
-                again.Key("Tab");
-                again.Key("Return");
+                OpenSettingsWithTheKeyboard(again);
                 if (shots != null) again.Screenshot(Path.Combine(shots, "settings-after-restart.png"));
             }
         }
