@@ -2,6 +2,7 @@ using Shatterbat.Automation;
 using Shatterbat.Desktop.Cli;
 using Shatterbat.Engine.Hosting;
 using Shatterbat.Engine.Storage;
+using Shatterbat.Settings;
 
 namespace Shatterbat.Desktop;
 
@@ -31,7 +32,10 @@ public sealed class LaunchActions : ILaunchActions
             o.Ads.ApplyTo(world);
         }, afterStart: world =>
         {
+            PlayOptions.Of(world).MirrorTextureSize = o.MirrorSize;
             if (o.Level is int level) LevelStarter.Start(world, level - 1, () => world.Tick(1f / 60f));
+            if (o.Checks is { NoMirror: true } or { MirrorProbe: true })
+                new Diagnostics.MirrorCheck { RemoveMirrors = o.Checks.NoMirror, Probe = o.Checks.MirrorProbe }.Apply(world);
         });
     }
 

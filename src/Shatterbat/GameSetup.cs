@@ -20,5 +20,6 @@ public static class GameSetup
         Levels.GameController.ResetClassState();
         Menus.DontDestroyObject.ResetClassState();
         Ads.AdsCallerManager.ResetClassState();
+        Mirror.MirrorReflection.ResetClassState();
     }
 }

@@ -14,14 +14,18 @@ public static partial class ShatterbatCommandLine
         public readonly Option<bool> ReportFps = Hidden(CliOptions.Flag("--report-fps", "Print the frame rate every two seconds."));
         public readonly Option<string?> Title = Hidden(CliOptions.Path("--window-title", "TITLE", "Title of the window."));
 
-        public Option[] All => [SampleScene, SampleLoad, StartScene, Uncapped, ReportFps, Title];
+        public readonly Option<bool> NoMirror = Hidden(CliOptions.Flag("--no-mirror", "Take the stage's mirrors away (to measure what they cost)."));
+        public readonly Option<bool> MirrorProbe = Hidden(CliOptions.Flag("--mirror-probe", "Put probe cubes in front of and behind the stage's mirror and print where they must show."));
+
+        public Option[] All => [SampleScene, SampleLoad, StartScene, Uncapped, ReportFps, Title, NoMirror, MirrorProbe];
 
         /// <summary>The checks asked for, or null when none of these options was given.</summary>
         public WindowChecks? From(ParseResult parsed)
         {
             if (All.All(o => parsed.GetResult(o) is null or { Implicit: true })) return null;
             return new WindowChecks(parsed.GetValue(SampleScene), parsed.GetValue(SampleLoad) ?? 0, parsed.GetValue(StartScene),
-                parsed.GetValue(Uncapped), parsed.GetValue(ReportFps), parsed.GetValue(Title));
+                parsed.GetValue(Uncapped), parsed.GetValue(ReportFps), parsed.GetValue(Title),
+                parsed.GetValue(NoMirror), parsed.GetValue(MirrorProbe));
         }
 
         private static T Hidden<T>(T option) where T : Option

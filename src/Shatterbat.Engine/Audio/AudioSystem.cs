@@ -1,5 +1,3 @@
-using Shatterbat.Engine.Scene;
-
 namespace Shatterbat.Engine.Audio;
 
 /// <summary>
@@ -8,15 +6,10 @@ namespace Shatterbat.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
-    private readonly World _world;
     private readonly List<string> _played = new();
     private readonly List<PlayingSound> _playing = new();
 
-    internal AudioSystem(World world)
-    {
-        _world = world;
-        Mixer.Changed += ApplyLevels;
-    }
+    internal AudioSystem() => Mixer.Changed += ApplyLevels;
 
     /// <summary>Sounds started and not yet over.</summary>
     public IReadOnlyList<PlayingSound> Playing
@@ -44,7 +37,7 @@ public sealed class AudioSystem
         if (_played.Count >= 500) _played.RemoveAt(0);
         _played.Add(clip.Name);
         DropFinished();
-        var sound = new PlayingSound(source, clip, _world.Time.UnscaledTime);
+        var sound = new PlayingSound(source, clip, source.World.Time.UnscaledTime);
         sound.Gain = GainOf(sound);
         _playing.Add(sound);
         Output?.Play(sound, sound.Gain);
@@ -65,9 +58,6 @@ public sealed class AudioSystem
         }
     }
 
-    private void DropFinished()
-    {
-        double now = _world.Time.UnscaledTime;
-        _playing.RemoveAll(s => s.IsOverAt(now));
-    }
+    // A sound is over once its length has run on its source's clock, or when its source is gone.
+    private void DropFinished() => _playing.RemoveAll(s => !s.Source.IsAttached || s.IsOverAt(s.Source.World.Time.UnscaledTime));
 }

@@ -14,7 +14,17 @@ public sealed class GameObject
         World = world;
         Name = name;
         Transform = new Transform(this);
+        InstanceId = world.NextInstanceId();
     }
+
+    /// <summary>
+    /// This object's own integer, unique among the objects and components of its world and never reused
+    /// while the world lives (names of helper objects and textures carry it).
+    /// </summary>
+    public int InstanceId { get; }
+
+    /// <summary>How scene loads and listings treat the object (none by default).</summary>
+    public HideFlags HideFlags { get; set; }
 
     /// <summary>The world (runtime) that owns this object.</summary>
     public World World { get; }
@@ -97,8 +107,6 @@ public sealed class GameObject
         _components.Add(c);
         World.OnComponentAdded(c);
     }
-
-    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
 
     /// <summary>First component of type T, or null.</summary>
     public T? GetComponent<T>() where T : class

@@ -35,7 +35,7 @@ public sealed partial class World
         if (!_sceneBuilders.TryGetValue(index, out var builder)) throw new ArgumentOutOfRangeException(nameof(index), $"No scene {index} is registered.");
         _pendingSceneLoad = null;
         foreach (var o in _objects.ToArray())
-            if (o.Transform.Parent == null && !o.KeepAcrossLoads) Destroy(o);
+            if (o.Transform.Parent == null && !o.KeepAcrossLoads && (o.HideFlags & HideFlags.DontSave) == 0) Destroy(o);
         ProcessRemovals();
         ActiveSceneIndex = index;
         SceneLoadCount++;

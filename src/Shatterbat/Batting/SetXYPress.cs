@@ -12,7 +12,7 @@ namespace Shatterbat.Batting;
 /// </summary>
 public sealed class SetXYPress : Behaviour
 {
-    public ThrowBallBaseball? thrower;
+    public ThrowBallBaseball? Thrower;
 
     protected override void Update()
     {
@@ -21,7 +21,7 @@ public sealed class SetXYPress : Behaviour
         var input = World.Input;
         if (!input.GetKeyDown(input.ShotKey) && !input.GetPadButtonDown(GamepadButton.A) && ClickIsForAnotherButton()) return;
 
-        var t = thrower!;
+        var t = Thrower!;
         t.tutorialSetXObj?.SetActive(false);
         t.tutorialSetYObj?.SetActive(false);
         if (!t.YSet) t.SetSliderY();

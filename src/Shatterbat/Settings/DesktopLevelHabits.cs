@@ -19,16 +19,16 @@ public sealed class DesktopLevelHabits : Behaviour
     /// <summary>Name of the label each result panel gets.</summary>
     public const string AssistLabelName = "AssistOnLabel";
 
-    public LevelManager? lM;
-    private GameController? gC;
+    public LevelManager? LM;
+    private GameController? _controller;
     private GameObject? _pressArea;
     private readonly List<GameObject> _assistLabels = new();
 
     protected override void Start()
     {
-        gC = World.FindWithTag("GameController")?.GetComponent<GameController>();
+        _controller = World.FindWithTag("GameController")?.GetComponent<GameController>();
         _pressArea = World.FindObjectOfType<ThrowBallBaseball>()?.SetXYBtn;
-        foreach (var panel in new[] { lM?.levelPassedPanel, lM?.gameOverPanel })
+        foreach (var panel in new[] { LM?.levelPassedPanel, LM?.gameOverPanel })
         {
             if (panel == null) continue;
             // The result panels' buttons take keyboard and pad focus while they show.
@@ -45,12 +45,12 @@ public sealed class DesktopLevelHabits : Behaviour
     protected override void Update()
     {
         ShowAssist();
-        if (lM == null || gC == null) return;
+        if (LM == null || _controller == null) return;
         var input = World.Input;
-        bool playing = !lM.IsPaused && !gC.levelPassed && !gC.gameOver;
+        bool playing = !LM.IsPaused && !_controller.levelPassed && !_controller.gameOver;
         if (playing && (input.FocusLostThisFrame || input.PadDisconnectedThisFrame))
         {
-            lM.PauseToggle();
+            LM.PauseToggle();
             return;
         }
         if (playing && _pressArea != null && _pressArea.ActiveInHierarchy && OverPlayfield(input.MousePosition)) input.CursorHidden = true;

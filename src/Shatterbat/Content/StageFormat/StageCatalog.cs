@@ -11,9 +11,6 @@ namespace Shatterbat.Content.StageFormat;
 /// </summary>
 public static partial class StageCatalog
 {
-    /// <summary>Folder name under the assembly's folder.</summary>
-    public const string RelativeDirectory = "Content/Stages";
-
     [GeneratedRegex(@"^level-(\d{2})\.json$")]
     private static partial Regex FileNamePattern();
 
