@@ -3,6 +3,7 @@ using Shatterbat.Desktop.Cli;
 using Shatterbat.Engine.Hosting;
 using Shatterbat.Engine.Storage;
 using Shatterbat.Settings;
+using Shatterbat.Tunnel;
 
 namespace Shatterbat.Desktop;
 
@@ -36,6 +37,7 @@ public sealed class LaunchActions : ILaunchActions
             if (o.Level is int level) LevelStarter.Start(world, level - 1, () => world.Tick(1f / 60f));
             if (o.Checks is { NoMirror: true } or { MirrorProbe: true })
                 new Diagnostics.MirrorCheck { RemoveMirrors = o.Checks.NoMirror, Probe = o.Checks.MirrorProbe }.Apply(world);
+            if (o.Tunnel) TunnelLaunch.Load(world);
         });
     }
 
@@ -70,6 +72,8 @@ public sealed class LaunchActions : ILaunchActions
     private static int AutoplayInWindow(AutoplayOptions o)
     {
         using var log = WindowLog(o.DataDirectory);
+        if (o.Tunnel)
+            return TunnelAutoplaySession.Watch(o, Console.Out, Console.Error, log, (runtime, drive) => new WindowHost(Options(null, o.DataDirectory, o.Seed)).Watch(runtime, drive));
         var (world, store) = AutoplaySession.CreateWorld(o, log);
         try
         {

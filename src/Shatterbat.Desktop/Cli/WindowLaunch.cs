@@ -11,4 +11,8 @@ namespace Shatterbat.Desktop.Cli;
 /// <param name="Ads">The platform the ad service sees and which stand-in ad networks have fill.</param>
 /// <param name="MirrorSize">Width and height in pixels of each mirror's reflection texture.</param>
 public sealed record WindowLaunch(int? Level, string? DataDir, int? Seed, (int W, int H)? Size, bool Fullscreen, bool Mute, WindowChecks? Checks = null, Ads.AdsChoice Ads = default,
-    int MirrorSize = Shatterbat.Settings.PlayOptions.DefaultMirrorTextureSize);
+    int MirrorSize = Shatterbat.Settings.PlayOptions.DefaultMirrorTextureSize)
+{
+    /// <summary>Start a tunnel run instead of the menu.</summary>
+    public bool Tunnel { get; init; }
+}

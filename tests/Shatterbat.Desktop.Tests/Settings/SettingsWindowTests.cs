@@ -13,7 +13,8 @@ public sealed class SettingsWindowTests
     private static void OpenSettingsWithTheKeyboard(SettingsWindow game)
     {
         Assert.True(game.WaitFor(() => game.Share(-200f, 90f, 25f, PlayOrange) > 0.8, 60), "the main menu did not show");
-        // Tab: Play, Shop, Settings (the tunnel button is greyed out); Enter opens the settings.
+        // Tab: Play, Shop, Tunnel run, Settings; Enter opens the settings.
+        game.Key("Tab");
         game.Key("Tab");
         game.Key("Tab");
         game.Key("Tab");

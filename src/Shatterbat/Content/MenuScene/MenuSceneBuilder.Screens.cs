@@ -63,9 +63,7 @@ public static partial class MenuSceneBuilder
 
         MenuUi.Button(world, "PlayButton", t, "Play", new Vector2(-380f, 90f), new Vector2(520f, 140f), MenuSprites.MainButton(assets), navigation.ShowLevelSelection, 68f);
         MenuUi.Button(world, "ShopButton", t, "Shop", new Vector2(-380f, -60f), new Vector2(420f, 105f), MenuSprites.Button(assets), navigation.ShowShop);
-        // The tunnel run mode is not in the game yet: its button shows, greyed out, and does nothing.
-        var tunnel = MenuUi.Button(world, "TunnelRunButton", t, "Tunnel run", new Vector2(-380f, -180f), new Vector2(420f, 105f), MenuSprites.Button(assets), null);
-        tunnel.Interactable = false;
+        MenuUi.Button(world, "TunnelRunButton", t, "Tunnel run", new Vector2(-380f, -180f), new Vector2(420f, 105f), MenuSprites.Button(assets), () => Tunnel.TunnelLaunch.Load(world));
         MenuUi.Button(world, "SettingsButton", t, "Settings", new Vector2(-380f, -300f), new Vector2(420f, 105f), MenuSprites.Button(assets),
             () => SettingsScreen.SettingsScreen.Open(world));
 
