@@ -13,15 +13,29 @@ namespace Shatterbat.Desktop.Tests.Settings;
 /// </summary>
 internal sealed partial class SettingsWindow : IDisposable
 {
-    private readonly VirtualDisplay _display;
-    private readonly Process _game;
+    /// <summary>Starts the game afresh when it dies before its window shows (a display lost under load).</summary>
+    private const int StartAttempts = 3;
+
+    private VirtualDisplay _display = null!;
+    private Process _game = null!;
 
     public SettingsWindow(string dataDir)
     {
         DataDir = dataDir;
+        for (int attempt = 1; ; attempt++)
+        {
+            if (TryStart(out string? failure)) return;
+            StopGameAndDisplay();
+            if (attempt == StartAttempts) throw new InvalidOperationException(failure);
+        }
+    }
+
+    private bool TryStart(out string? failure)
+    {
+        failure = null;
         _display = new VirtualDisplay(1920, 1080);
         var start = new ProcessStartInfo(GameWindow.GameBinary) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "--data-dir", dataDir, "--seed", "1" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "--data-dir", DataDir, "--seed", "1" }) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = _display.Name;
         _game = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         _game.OutputDataReceived += (_, _) => { };
@@ -31,10 +45,15 @@ internal sealed partial class SettingsWindow : IDisposable
         var clock = Stopwatch.StartNew();
         while (Geometry() == null)
         {
-            if (_game.HasExited) throw new InvalidOperationException($"the game exited early with code {_game.ExitCode}");
+            if (_game.HasExited)
+            {
+                failure = $"the game exited early with code {_game.ExitCode}";
+                return false;
+            }
             if (clock.Elapsed.TotalSeconds > 60) throw new TimeoutException("the game window did not appear");
             Thread.Sleep(300);
         }
+        return true;
     }
 
     public string DataDir { get; }
@@ -109,7 +128,9 @@ internal sealed partial class SettingsWindow : IDisposable
         return condition();
     }
 
-    public void Dispose()
+    public void Dispose() => StopGameAndDisplay();
+
+    private void StopGameAndDisplay()
     {
         try
         {
