@@ -130,4 +130,19 @@ public class LevelHabitsTests
         rig.Runtime.RunFrames(2);
         Assert.True(rig.Thrower.YSet);
     }
+
+    [Fact]
+    public void Focus_loss_during_a_tunnel_run_pauses_it_and_a_second_loss_does_not_resume_it()
+    {
+        var run = new Tunnel.TunnelRun();
+        var pause = run.World.FindObjectOfType<Shatterbat.Tunnel.TunnelPause>()!;
+        run.Host.Runtime.Input.LoseFocus();
+        run.Frames(1);
+        Assert.True(pause.IsPaused);
+        run.Host.Runtime.Input.GainFocus();
+        run.Host.Runtime.Input.LoseFocus();
+        run.Frames(2);
+        Assert.True(pause.IsPaused);
+    }
 }
+
