@@ -4,6 +4,7 @@ using Shatterbat.Content;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
 using Shatterbat.Levels;
+using Shatterbat.Menus;
 
 namespace Shatterbat.Settings;
 
@@ -11,7 +12,7 @@ namespace Shatterbat.Settings;
 /// What a desktop player expects of a level beyond its rules: the game pauses (the level's own pause) when
 /// the window loses focus or is minimised, or when the pad is unplugged; the mouse cursor hides over the
 /// playfield while a shot is being aimed and shows over the panels; the results say "assist on" when the
-/// slower sweep helped; the result panels' buttons take keyboard and pad focus. Sits on the game scene's canvas; the menu has none of it, so focus loss there does
+/// slower sweep helped; the panels' buttons take keyboard and pad focus. Sits on the game scene's canvas; the menu has none of it, so focus loss there does
 /// nothing.
 /// </summary>
 public sealed class DesktopLevelHabits : Behaviour
@@ -22,20 +23,25 @@ public sealed class DesktopLevelHabits : Behaviour
     public LevelManager? LM;
     private GameController? _controller;
     private GameObject? _pressArea;
+    private PauseMenu? _pauseMenu;
     private readonly List<GameObject> _assistLabels = new();
 
     protected override void Start()
     {
         _controller = World.FindWithTag("GameController")?.GetComponent<GameController>();
         _pressArea = World.FindObjectOfType<ThrowBallBaseball>()?.SetXYBtn;
+        _pauseMenu = World.FindObjectOfType<PauseMenu>();
+        // The panels' buttons (results, pause overlay) take keyboard and pad focus while they show, starting on
+        // the button Enter presses.
+        foreach (var panel in World.FindObjectsOfType<GamePanel>(includeInactive: true))
+            if (panel.GetComponent<FocusScope>() == null) panel.GameObject.AddComponent<FocusScope>().DefaultFocus = panel.DefaultButton;
         foreach (var panel in new[] { LM?.levelPassedPanel, LM?.gameOverPanel })
         {
             if (panel == null) continue;
-            // The result panels' buttons take keyboard and pad focus while they show.
-            if (panel.GetComponent<FocusScope>() == null) panel.AddComponent<FocusScope>();
-            // Inside the panel's box (its first child), under the buttons.
+            // In the top right corner of the panel's box (its first child), clear of the buttons however many rows they take.
             var box = panel.Transform.ChildCount > 0 ? panel.Transform.GetChild(0) : panel.Transform;
-            var label = UiKit.Label(World, AssistLabelName, box, "assist on", new Vector2(0f, -292f), new Vector2(600f, 44f), 32f,
+            var size = box.GameObject.GetComponent<RectTransform>()?.SizeDelta ?? Vector2.Zero;
+            var label = UiKit.Label(World, AssistLabelName, box, "assist on", new Vector2(size.X / 2f - 110f, size.Y / 2f - 34f), new Vector2(200f, 40f), 28f,
                 new Engine.Rendering.Color(0.55f, 0.85f, 1f));
             _assistLabels.Add(label.GameObject);
         }
@@ -50,7 +56,9 @@ public sealed class DesktopLevelHabits : Behaviour
         bool playing = !LM.IsPaused && !_controller.levelPassed && !_controller.gameOver;
         if (playing && (input.FocusLostThisFrame || input.PadDisconnectedThisFrame))
         {
-            LM.PauseToggle();
+            // Through the pause overlay when there is one: it pauses only while a shot can be played.
+            if (_pauseMenu != null) _pauseMenu.Pause();
+            else LM.PauseToggle();
             return;
         }
         if (playing && _pressArea != null && _pressArea.ActiveInHierarchy && OverPlayfield(input.MousePosition)) input.CursorHidden = true;

@@ -20,6 +20,8 @@ public class LevelHabitsTests
         rig.Runtime.RunFrame();
         Assert.True(rig.Levels.IsPaused);
         Assert.Equal(0f, rig.World.Time.TimeScale);
+        rig.Runtime.RunFrame();
+        Assert.True(rig.World.FindObjectOfType<Shatterbat.Levels.PauseMenu>()!.Overlay!.ActiveSelf);
 
         // Coming back leaves the pause showing; losing focus again while paused does not resume.
         rig.Runtime.Input.GainFocus();
@@ -143,6 +145,37 @@ public class LevelHabitsTests
         run.Host.Runtime.Input.LoseFocus();
         run.Frames(2);
         Assert.True(pause.IsPaused);
+    }
+
+    [Fact]
+    public void The_pause_overlay_opens_the_settings_and_Escape_closes_them_with_the_level_still_paused()
+    {
+        var rig = new BattingRig();
+        rig.Runtime.PressKey(Key.P);
+        rig.Runtime.RunFrames(2);
+        var button = rig.World.Find(Content.GameScene.GameSceneBuilder.PauseSettingsButtonName)!.GetComponent<Button>()!;
+        Assert.True(button.Click());
+        Assert.NotNull(SettingsScreen.OpenPanel(rig.World));
+
+        rig.Runtime.PressKey(Key.Escape);
+        rig.Runtime.RunFrames(2);
+        Assert.Null(SettingsScreen.OpenPanel(rig.World));
+        Assert.True(rig.Levels.IsPaused);
+
+        // With the pad: focus moves over the overlay's buttons and B leaves the settings the same way.
+        rig.Runtime.Input.PressPad(GamepadButton.DPadDown);
+        rig.Runtime.RunFrames(2);
+        var navigator = rig.World.GetSystem<UIFocusNavigator>()!;
+        Assert.Equal("PauseOverlay", navigator.ActiveScope!.GameObject.Name);
+        navigator.Focus(button);
+        rig.Runtime.Input.PressPad(GamepadButton.A);
+        rig.Runtime.RunFrames(2);
+        Assert.NotNull(SettingsScreen.OpenPanel(rig.World));
+        rig.Runtime.Input.PressPad(GamepadButton.B);
+        rig.Runtime.RunFrames(2);
+        Assert.Null(SettingsScreen.OpenPanel(rig.World));
+        Assert.True(rig.Levels.IsPaused);
+        Assert.Same(button, navigator.Focused);
     }
 }
 

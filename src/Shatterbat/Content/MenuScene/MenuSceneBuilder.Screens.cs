@@ -74,7 +74,11 @@ public static partial class MenuSceneBuilder
         MenuUi.Button(world, "QuitButton", t, "Quit", new Vector2(780f, -420f), new Vector2(250f, 90f), MenuSprites.Button(assets), world.RequestQuit, 38f);
         MenuUi.Label(world, "KeysHint", t, "Enter: play   Tab: next button", 28f, new Vector2(0f, -500f), new Vector2(900f, 50f));
 
-        if (ui != null) ui.soundToggleBtn = sound.GameObject;
+        if (ui != null)
+        {
+            ui.soundToggleBtn = sound.GameObject;
+            ui.linkNotice = UiKit.LinkNotice(world, assets, t, -320f);
+        }
         return Wallet(ctx, t, "CoinsLabel");
     }
 
