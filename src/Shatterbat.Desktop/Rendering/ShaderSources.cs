@@ -84,26 +84,6 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>A mirror: the reflection texture through the projective matrix, tinted and lit a little.</summary>
-    public const string MirrorFragment = """
-        #version 330
-        in vec3 fragPosition; in vec3 fragNormal; in vec2 fragTexCoord; in vec4 fragColor; in vec3 vertLight;
-        uniform sampler2D texture0; uniform sampler2D texture1; uniform vec4 colDiffuse;
-        uniform mat4 reflMatrix; uniform int useProjMatrix; uniform vec2 screenSize;
-        uniform vec3 viewPos; uniform vec3 fogColor; uniform float fogDensity;
-        out vec4 finalColor;
-        void main() {
-            vec2 uv;
-            if (useProjMatrix == 1) { vec4 p = reflMatrix * vec4(fragPosition, 1.0); uv = p.xy / p.w; }
-            else uv = gl_FragCoord.xy / screenSize;
-            vec3 refl = texture(texture1, uv).rgb;   // the reflection, bound as the material's second map
-            vec3 c = mix(colDiffuse.rgb * texture(texture0, fragTexCoord).rgb * vertLight, refl, 0.85);
-            float d = length(viewPos - fragPosition);
-            float f = clamp(exp(-pow(fogDensity * d, 2.0)), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, c, f), 1.0);
-        }
-        """;
-
     /// <summary>
     /// The sky behind everything: a rectangle over the whole target at the far plane. Each corner works out the near and far
     /// points of its view ray (homogeneous, so interpolating them across the rectangle is exact) and each
