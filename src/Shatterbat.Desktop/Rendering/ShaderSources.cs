@@ -54,6 +54,18 @@ internal static class ShaderSources
                     lit += q.z - bias > texture(shadowMap, q.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
             return lit / 9.0;
         }
+        // Up to four lamps (night roofs): soft diffuse light falling to nothing at each lamp's range.
+        uniform vec3 lampPos[4]; uniform vec3 lampColor[4]; uniform float lampRange[4]; uniform int lampCount;
+        vec3 lampLight(vec3 n, vec3 base) {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < lampCount; i++) {
+                vec3 toLamp = lampPos[i] - fragPosition;
+                float d = length(toLamp);
+                float fall = clamp(1.0 - d / lampRange[i], 0.0, 1.0);
+                sum += lampColor[i] * (fall * fall) * max(dot(n, toLamp / max(d, 0.001)), 0.0);
+            }
+            return base * sum;
+        }
         void main() {
             // Render targets hold their bottom row first; generated textures their top row.
             vec4 tex = texture(texture0, flipV == 1 ? vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) : fragTexCoord);
@@ -70,6 +82,7 @@ internal static class ShaderSources
                 float diff = max(dot(n, L), 0.0) * sun;
                 float specular = pow(max(dot(n, normalize(L + V)), 0.0), glass == 1 ? 96.0 : 32.0) * (glass == 1 ? 1.2 : 0.15) * sun;
                 c = base * (ambient + lightColor * diff) + lightColor * specular;
+                c += lampLight(n, base);
                 if (glass == 1) {
                     float rim = pow(1.0 - abs(dot(n, V)), 3.0);
                     alpha = clamp(alpha + rim * 0.45 + specular * 0.6, 0.0, 1.0);

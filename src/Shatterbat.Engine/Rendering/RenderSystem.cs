@@ -155,6 +155,23 @@ public sealed partial class RenderSystem : IRenderSystem
             col = new Color(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity);
             break;
         }
-        return new SceneLighting(dir, col, rs.EffectiveAmbient(sky ?? rs.Skybox), rs.Fog, rs.FogColor, rs.FogDensity, rs.PixelLightCount);
+        return new SceneLighting(dir, col, rs.EffectiveAmbient(sky ?? rs.Skybox), rs.Fog, rs.FogColor, rs.FogDensity, rs.PixelLightCount)
+        {
+            PointLights = PointLightsOf(world),
+        };
+    }
+
+    // The enabled lamps in active objects, the first few found (a scene has no more than its lamp posts).
+    private static PointLightData[] PointLightsOf(World world)
+    {
+        List<PointLightData>? found = null;
+        foreach (var p in world.FindObjectsOfType<PointLight>())
+        {
+            if (!p.Enabled || p.Range <= 0f) continue;
+            (found ??= new()).Add(new PointLightData(p.Transform.Position,
+                new Color(p.Color.R * p.Intensity, p.Color.G * p.Intensity, p.Color.B * p.Intensity), p.Range));
+            if (found.Count == SceneLighting.MaxPointLights) break;
+        }
+        return found?.ToArray() ?? [];
     }
 }
