@@ -18,10 +18,9 @@ public sealed class LaunchActions : ILaunchActions
                 SampleScene = c.SampleScene,
                 SampleLoad = c.SampleLoad,
                 StartScene = c.StartScene ?? options.StartScene,
-                TargetFps = c.Uncapped ? 0 : options.TargetFps,
-                ReportFps = c.ReportFps,
                 Title = c.Title ?? options.Title,
             };
+            options = Measured(options, c.Measure);
             if (c.SampleScene) return new WindowHost(options).Run(w => Sample.SampleScene.Register(w, c.SampleLoad));
         }
         return new WindowHost(options).Run(registerScenes: world =>
@@ -46,7 +45,7 @@ public sealed class LaunchActions : ILaunchActions
         {
             var runtime = new HeadlessRuntime(world);
             List<AutoplayRow>? rows = null;
-            int code = new WindowHost(Options(null, o.DataDirectory, o.Seed)).Watch(runtime, () => rows = AutoplaySession.Play(runtime, o, Console.Out));
+            int code = new WindowHost(Measured(Options(null, o.DataDirectory, o.Seed), launch.Measure)).Watch(runtime, () => rows = AutoplaySession.Play(runtime, o, Console.Out));
             if (code != 0 || rows == null) return code == 0 ? 1 : code;
             AutoplaySession.WriteTable(rows, Console.Out);
             if (o.JsonPath != null) AutoplaySession.WriteJson(rows, o.JsonPath);
@@ -73,7 +72,7 @@ public sealed class LaunchActions : ILaunchActions
         {
             var runtime = new HeadlessRuntime(world);
             int result = 0;
-            int code = new WindowHost(Options(null, o.DataDir, seed)).Watch(runtime, () => result = ScriptSession.Run(runtime, o.File, o.DumpFile, Console.Out, Console.Error));
+            int code = new WindowHost(Measured(Options(null, o.DataDir, seed), o.Measure)).Watch(runtime, () => result = ScriptSession.Run(runtime, o.File, o.DumpFile, Console.Out, Console.Error));
             return code != 0 ? code : result;
         }
         finally
@@ -81,6 +80,14 @@ public sealed class LaunchActions : ILaunchActions
             store?.Dispose();
         }
     }
+
+    private static WindowOptions Measured(WindowOptions options, FrameMeasure? m) => m is null ? options : options with
+    {
+        TargetFps = m.Uncapped ? 0 : options.TargetFps,
+        ReportFps = m.ReportFps,
+        FrameLog = m.FrameLog,
+        FrameLimit = m.FrameLimit,
+    };
 
     private static WindowOptions Options((int W, int H)? size, string? dataDir, int? seed) =>
         new() { Width = size?.W ?? 1280, Height = size?.H ?? 720, DataDir = dataDir, Seed = seed };

@@ -16,12 +16,13 @@ public static partial class ShatterbatCommandLine
         var json = CliOptions.Path("--json", "FILE", "Write one result row per level to FILE as a JSON array.");
         var dataDir = CliOptions.Path("--data-dir", "DIR", "Folder for the saved settings (default: progress kept in memory only).");
         var ads = new AdsCliOptions();
+        var measure = new MeasureCliOptions();
 
         var command = new Command("autoplay", "Let the autoplayer shoot through the levels and report which it passes.")
         {
             levels, attempts, seed, window, json, dataDir,
         };
-        foreach (var option in ads.All) command.Options.Add(option);
+        foreach (var option in ads.All.Concat(measure.All)) command.Options.Add(option);
         command.SetAction(parsed =>
         {
             var range = parsed.GetValue(levels);
@@ -35,7 +36,7 @@ public static partial class ShatterbatCommandLine
                 DataDirectory = parsed.GetValue(dataDir),
                 Ads = ads.Read(parsed),
             };
-            return actions.Autoplay(new AutoplayLaunch(options, parsed.GetValue(window)));
+            return actions.Autoplay(new AutoplayLaunch(options, parsed.GetValue(window), measure.Read(parsed)));
         });
         return command;
     }
