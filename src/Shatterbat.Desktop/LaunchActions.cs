@@ -2,6 +2,7 @@ using Shatterbat.Automation;
 using Shatterbat.Desktop.Cli;
 using Shatterbat.Engine.Hosting;
 using Shatterbat.Engine.Platform;
+using Shatterbat.Replays;
 
 namespace Shatterbat.Desktop;
 
@@ -79,6 +80,41 @@ public sealed class LaunchActions : ILaunchActions
         {
             store?.Dispose();
         }
+    }
+
+    public int Replay(ReplayLaunch o)
+    {
+        Replay replay;
+        try
+        {
+            replay = Replays.Replay.Load(o.File);
+        }
+        catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"shatterbat: {ex.Message}");
+            return 1;
+        }
+        using var log = new GameLog(Console.Error, null);
+        var (world, _) = AutoplaySession.CreateWorld(new AutoplayOptions(), log);
+        var runtime = new HeadlessRuntime(world);
+        ReplayResult? result = null;
+        if (o.Window)
+        {
+            int code = new WindowHost(Measured(Options(null, null, null), o.Measure)).Watch(runtime, () =>
+            {
+                result = ReplayPlayer.Play(runtime, replay);
+                // Leave the result panel in view for a moment before the window closes.
+                if (!runtime.StopRequested) runtime.RunUntil(() => runtime.StopRequested, 4f);
+            });
+            if (code != 0) return code;
+        }
+        else
+        {
+            result = ReplayPlayer.Play(runtime, replay);
+        }
+        if (result == null) return 1;
+        Console.WriteLine($"level {result.Level}: {result.Result}, {result.TargetsLeft} targets left, {result.Coins} coins");
+        return 0;
     }
 
     private static WindowOptions Measured(WindowOptions options, FrameMeasure? m) => m is null ? options : options with

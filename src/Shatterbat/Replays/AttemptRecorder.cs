@@ -21,6 +21,21 @@ public sealed class AttemptRecorder : IWorldSystem
     /// <summary>Where the last attempt is kept.</summary>
     public string Path { get; }
 
+    /// <summary>Shows a saved replay file (the window opens it in its own window); null where nothing can show one.</summary>
+    public Action<string>? Viewer { get; set; }
+
+    /// <summary>"Watch replay": keeps the attempt so far and hands the file to the world's recorder's viewer.</summary>
+    public static void WatchLast(World world)
+    {
+        if (world.GetSystem<AttemptRecorder>() is not { } recorder) return;
+        if (recorder._current != null && !recorder._saved)
+        {
+            recorder._saved = true;
+            recorder.Save();
+        }
+        if (File.Exists(recorder.Path)) recorder.Viewer?.Invoke(recorder.Path);
+    }
+
     /// <summary>The attempt being recorded, or null outside a level.</summary>
     public Replay? Current => _current;
 

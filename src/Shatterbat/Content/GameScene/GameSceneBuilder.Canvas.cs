@@ -16,7 +16,8 @@ public static partial class GameSceneBuilder
     /// <summary>Names of the clickable controls of the game scene (automation and tests click them by name).</summary>
     public const string PauseButtonName = "PauseButton", ResetButtonName = "ResetButton", SoundButtonName = "SoundButton",
         RestartButtonName = "RestartButton", NextButtonName = "NextButton", MenuButtonName = "MenuButton",
-        LevelMenuButtonName = "LevelMenuButton", RateUsButtonName = "RateUsButton", LaterButtonName = "LaterButton";
+        LevelMenuButtonName = "LevelMenuButton", RateUsButtonName = "RateUsButton", LaterButtonName = "LaterButton",
+        WatchReplayButtonName = "WatchReplayButton";
 
     /// <summary>
     /// The main canvas "Canvas". Children by index: 0 freeze panel, 1 in-play HUD (hidden when a result opens;
@@ -96,6 +97,7 @@ public static partial class GameSceneBuilder
         UiKit.Button(w, a, RestartButtonName, fb, "Retry", new Vector2(0f, -40f), new Vector2(420f, 110f), uiFuncs.Restart);
         UiKit.Button(w, a, LevelMenuButtonName, fb, "Levels", new Vector2(-120f, -180f), new Vector2(200f, 100f), uiFuncs.LevelMenu);
         UiKit.Button(w, a, MenuButtonName, fb, "Menu", new Vector2(120f, -180f), new Vector2(200f, 100f), uiFuncs.Menu);
+        UiKit.Button(w, a, WatchReplayButtonName, fb, "Watch replay", new Vector2(0f, -278f), new Vector2(320f, 60f), () => Replays.AttemptRecorder.WatchLast(w));
 
         // 4: level-passed panel; its child 0/0/0 is the coins label.
         var passed = ResultPanel(w, a, ct, "LevelPassedPanel", "LEVEL PASSED!", new Color(0.45f, 1f, 0.45f));
@@ -107,6 +109,7 @@ public static partial class GameSceneBuilder
         UiKit.Button(w, a, NextButtonName, pb, "Next", new Vector2(0f, -80f), new Vector2(420f, 110f), uiFuncs.NextMission);
         UiKit.Button(w, a, RestartButtonName, pb, "Replay", new Vector2(-120f, -210f), new Vector2(200f, 100f), uiFuncs.Restart);
         UiKit.Button(w, a, LevelMenuButtonName, pb, "Levels", new Vector2(120f, -210f), new Vector2(200f, 100f), uiFuncs.LevelMenu);
+        UiKit.Button(w, a, WatchReplayButtonName, pb, "Watch replay", new Vector2(0f, -290f), new Vector2(320f, 56f), () => Replays.AttemptRecorder.WatchLast(w));
 
         // 5: confetti holder with three bursts.
         var confetti = UiKit.FullScreen(w, "Confetti", ct);
