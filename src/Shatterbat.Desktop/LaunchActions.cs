@@ -100,7 +100,7 @@ public sealed class LaunchActions : ILaunchActions
         ReplayResult? result = null;
         if (o.Window)
         {
-            int code = new WindowHost(Measured(Options(null, null, null), o.Measure)).Watch(runtime, () =>
+            int code = new WindowHost(Measured(Options(null, null, null) with { Title = "Shatterbat replay" }, o.Measure)).Watch(runtime, () =>
             {
                 result = ReplayPlayer.Play(runtime, replay);
                 // Leave the result panel in view for a moment before the window closes.

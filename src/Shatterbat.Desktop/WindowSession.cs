@@ -90,7 +90,11 @@ internal sealed class WindowSession : IDisposable
         UpdateScreenSize(world);
         world.Tick(frameTime ?? GetFrameTime());
         _recorder?.FramePresented();
-        if (IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
+        if (_input.StatsToggleRequested)
+        {
+            _input.StatsToggleRequested = false;
+            _overlay.Visible = !_overlay.Visible;
+        }
         if (_input.FullscreenToggleRequested)
         {
             _input.FullscreenToggleRequested = false;

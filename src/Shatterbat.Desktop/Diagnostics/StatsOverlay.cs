@@ -12,7 +12,7 @@ namespace Shatterbat.Desktop.Diagnostics;
 
 /// <summary>
 /// The statistics overlay, toggled with F3: frame time (and the work part of it), draw calls and awake
-/// physics bodies, drawn in the corner over everything else. It wraps the window's render backend so it can
+/// physics bodies, drawn in the bottom-right corner over everything else. It wraps the window's render backend so it can
 /// count the calls it forwards and draw itself just before the frame is presented.
 /// </summary>
 internal sealed class StatsOverlay : IRenderBackend
@@ -100,8 +100,11 @@ internal sealed class StatsOverlay : IRenderBackend
         var lines = _text.Split('\n');
         int width = 0;
         foreach (var line in lines) width = Math.Max(width, MeasureText(line, fontSize));
-        DrawRectangle(pad, pad, width + 2 * pad, lines.Length * (fontSize + 4) + 2 * pad - 4, new Raylib_cs.Color(0, 0, 0, 170));
+        int boxW = width + 2 * pad, boxH = lines.Length * (fontSize + 4) + 2 * pad - 4;
+        // Bottom right: the corners above hold the game's counters and buttons, the bottom left its impact read-out.
+        int x = GetScreenWidth() - boxW - pad, y = GetScreenHeight() - boxH - pad;
+        DrawRectangle(x, y, boxW, boxH, new Raylib_cs.Color(0, 0, 0, 170));
         for (int i = 0; i < lines.Length; i++)
-            DrawText(lines[i], 2 * pad, 2 * pad + i * (fontSize + 4), fontSize, Raylib_cs.Color.RayWhite);
+            DrawText(lines[i], x + pad, y + pad + i * (fontSize + 4), fontSize, Raylib_cs.Color.RayWhite);
     }
 }
