@@ -1,7 +1,7 @@
 using Shatterbat.Automation;
 using Shatterbat.Desktop.Cli;
 using Shatterbat.Engine.Hosting;
-using Shatterbat.Engine.Platform;
+using Shatterbat.Engine.Storage;
 using Shatterbat.Replays;
 
 namespace Shatterbat.Desktop;
@@ -39,23 +39,49 @@ public sealed class LaunchActions : ILaunchActions
     public int Autoplay(AutoplayLaunch launch)
     {
         var o = launch.Options;
-        if (!launch.Window) return AutoplaySession.Run(o, Console.Out, Console.Error);
-        using var log = new GameLog(Console.Error, null);
+        try
+        {
+            return launch.Window ? AutoplayInWindow(o, launch.Measure) : AutoplaySession.Run(o, Console.Out, Console.Error);
+        }
+        catch (StoreUnavailableException)
+        {
+            return ExitCodes.StoreUnavailable; // already said, on stderr and in the log
+        }
+    }
+
+    public int RunScript(ScriptLaunch o)
+    {
+        int seed = o.Seed ?? 1;
+        try
+        {
+            return o.Window
+                ? ScriptInWindow(o, seed)
+                : ScriptSession.RunHeadless(o.File, seed, o.DataDir, o.DumpFile, Console.Out, Console.Error, o.Ads);
+        }
+        catch (StoreUnavailableException)
+        {
+            return ExitCodes.StoreUnavailable;
+        }
+    }
+
+    private static int AutoplayInWindow(AutoplayOptions o, FrameMeasure? measure)
+    {
+        using var log = WindowLog(o.DataDirectory);
         var (world, store) = AutoplaySession.CreateWorld(o, log);
         try
         {
             var runtime = new HeadlessRuntime(world);
             List<AutoplayRow>? rows = null;
-            int code = new WindowHost(Measured(Options(null, o.DataDirectory, o.Seed), launch.Measure)).Watch(runtime, () => rows = AutoplaySession.Play(runtime, o, Console.Out));
-            if (code != 0 || rows == null) return code == 0 ? 1 : code;
+            int code = new WindowHost(Measured(Options(null, o.DataDirectory, o.Seed), measure)).Watch(runtime, () => rows = AutoplaySession.Play(runtime, o, Console.Out));
+            if (code != 0 || rows == null) return code == 0 ? ExitCodes.Failed : code;
             AutoplaySession.WriteTable(rows, Console.Out);
             if (o.JsonPath != null) AutoplaySession.WriteJson(rows, o.JsonPath);
-            return 0;
+            return ExitCodes.Success;
         }
         catch (Exception ex) when (ex is InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"shatterbat: autoplay stopped: {ex.Message}");
-            return 1;
+            return ExitCodes.Failed;
         }
         finally
         {
@@ -63,11 +89,9 @@ public sealed class LaunchActions : ILaunchActions
         }
     }
 
-    public int RunScript(ScriptLaunch o)
+    private static int ScriptInWindow(ScriptLaunch o, int seed)
     {
-        int seed = o.Seed ?? 1;
-        if (!o.Window) return ScriptSession.RunHeadless(o.File, seed, o.DataDir, o.DumpFile, Console.Out, Console.Error, o.Ads);
-        using var log = new GameLog(Console.Error, null);
+        using var log = WindowLog(o.DataDir);
         var (world, store) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = seed, DataDirectory = o.DataDir, Ads = o.Ads }, log);
         try
         {
@@ -92,9 +116,9 @@ public sealed class LaunchActions : ILaunchActions
         catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"shatterbat: {ex.Message}");
-            return 1;
+            return ExitCodes.Failed;
         }
-        using var log = new GameLog(Console.Error, null);
+        using var log = new Engine.Platform.GameLog(Console.Error, null);
         var (world, _) = AutoplaySession.CreateWorld(new AutoplayOptions(), log);
         var runtime = new HeadlessRuntime(world);
         ReplayResult? result = null;
@@ -112,9 +136,9 @@ public sealed class LaunchActions : ILaunchActions
         {
             result = ReplayPlayer.Play(runtime, replay);
         }
-        if (result == null) return 1;
+        if (result == null) return ExitCodes.Failed;
         Console.WriteLine($"level {result.Level}: {result.Result}, {result.TargetsLeft} targets left, {result.Coins} coins");
-        return 0;
+        return ExitCodes.Success;
     }
 
     private static WindowOptions Measured(WindowOptions options, FrameMeasure? m) => m is null ? options : options with
@@ -124,6 +148,14 @@ public sealed class LaunchActions : ILaunchActions
         FrameLog = m.FrameLog,
         FrameLimit = m.FrameLimit,
     };
+
+    // A watched run logs like the window: every line on stderr, and to the data folder's log file.
+    private static Engine.Platform.GameLog WindowLog(string? dataDir)
+    {
+        var log = new Engine.Platform.GameLog(Console.Error, null);
+        if (dataDir == null) SavedData.AttachLog(DataFolder.Resolve(null), log);
+        return log;
+    }
 
     private static WindowOptions Options((int W, int H)? size, string? dataDir, int? seed) =>
         new() { Width = size?.W ?? 1280, Height = size?.H ?? 720, DataDir = dataDir, Seed = seed };

@@ -9,7 +9,7 @@ namespace Shatterbat.Desktop;
 /// </summary>
 internal static partial class MallocTuning
 {
-    private const int M_TRIM_THRESHOLD = -1;
+    private const int TrimThreshold = -1; // mallopt's M_TRIM_THRESHOLD
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int Mallopt(int param, int value);
@@ -20,7 +20,7 @@ internal static partial class MallocTuning
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            Mallopt(M_TRIM_THRESHOLD, 1 << 30);
+            Mallopt(TrimThreshold, 1 << 30);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

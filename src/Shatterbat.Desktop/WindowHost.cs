@@ -1,3 +1,4 @@
+using Shatterbat.Desktop.Cli;
 using Shatterbat.Engine.Hosting;
 using Shatterbat.Engine.Platform;
 using Shatterbat.Engine.Scene;
@@ -23,13 +24,23 @@ public sealed class WindowHost
     /// <summary>
     /// Runs until the window closes; returns the exit code. <paramref name="registerScenes"/> registers the
     /// scenes (the game's by default); <paramref name="afterStart"/> runs once the first scene is loaded
-    /// (for example to go straight into a level).
+    /// (for example to go straight into a level). A store that cannot be opened in the data folder, or a missing
+    /// display, is said in one line and gives its own exit code (<see cref="ExitCodes"/>).
     /// </summary>
     public int Run(Action<World>? registerScenes = null, Action<World>? afterStart = null)
     {
         string dataDir = DataFolder.Resolve(_options.DataDir);
-        using var log = new GameLog(Console.Error, Path.Combine(dataDir, "shatterbat.log"));
-        using var store = SqliteSettingsStore.Open(dataDir, log);
+        using var log = new GameLog(Console.Error, null);
+        SqliteSettingsStore store;
+        try
+        {
+            store = SavedData.OpenStore(dataDir, log);
+        }
+        catch (StoreUnavailableException)
+        {
+            return ExitCodes.StoreUnavailable; // already said, on stderr and in the log
+        }
+        using var storeLifetime = store;
         var services = new WorldServices
         {
             Store = store,
@@ -39,7 +50,7 @@ public sealed class WindowHost
             Seed = _options.Seed ?? Environment.TickCount,
         };
         using var session = WindowSession.Open(_options, log);
-        if (session == null) return 1;
+        if (session == null) return ExitCodes.NoDisplay;
         var world = new World(services);
         session.Attach(world, takeInput: true);
         world.AddSystem(new AttemptRecorder(Path.Combine(dataDir, LastAttemptFile)) { Viewer = file => ReplayWindow.Open(file, log) });
@@ -57,14 +68,14 @@ public sealed class WindowHost
     /// Shows the frames of a headless run in a window: every frame <paramref name="runtime"/> runs (at its
     /// own fixed frame time, paced to the window's frame rate) is drawn, heard and presented, while its
     /// scripted input stays in charge. <paramref name="drive"/> runs the frames (a script, the autoplayer);
-    /// closing the window sets <see cref="HeadlessRuntime.StopRequested"/> so the driver can stop. Returns 1
-    /// when no window could be opened, else 0.
+    /// closing the window sets <see cref="HeadlessRuntime.StopRequested"/> so the driver can stop. Returns
+    /// <see cref="ExitCodes.NoDisplay"/> when no window could be opened, else 0.
     /// </summary>
     public int Watch(HeadlessRuntime runtime, Action drive)
     {
         var log = runtime.World.Log;
         using var session = WindowSession.Open(_options, log);
-        if (session == null) return 1;
+        if (session == null) return ExitCodes.NoDisplay;
         session.Attach(runtime.World, takeInput: false);
         var previous = runtime.FrameRunner;
         runtime.FrameRunner = (world, dt) =>

@@ -46,6 +46,11 @@ internal sealed class WindowSession : IDisposable
     /// <summary>Opens the window, or logs why it cannot and returns null.</summary>
     public static WindowSession? Open(WindowOptions options, GameLog log)
     {
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            log.Error(noDisplay);
+            return null;
+        }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, options.Title);

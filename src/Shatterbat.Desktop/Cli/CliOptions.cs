@@ -26,6 +26,22 @@ internal static class CliOptions
             },
         };
 
+    /// <summary>
+    /// A file the command will write: an existing folder there is refused at once, so a long run never ends
+    /// in a report it cannot write (other failures, such as no permission, are reported when writing).
+    /// </summary>
+    public static Option<string?> OutputFile(string name, string helpName, string description)
+    {
+        var option = Path(name, helpName, description);
+        option.Validators.Add(r =>
+        {
+            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (text.Trim().Length > 0 && (Directory.Exists(text) || text.EndsWith('/') || text.EndsWith(System.IO.Path.DirectorySeparatorChar)))
+                r.AddError($"{name} expects a file to write, but '{text}' is a folder.");
+        });
+        return option;
+    }
+
     public static Option<int?> WholeNumber(string name, string helpName, string description, int min = int.MinValue, int max = int.MaxValue) =>
         new(name)
         {

@@ -13,7 +13,7 @@ public static partial class ShatterbatCommandLine
         var attempts = CliOptions.WholeNumber("--attempts", "K", $"Attempts per level; a level passes when any attempt passes (default {defaults.Attempts}).", 1);
         var seed = CliOptions.WholeNumber("--seed", "S", $"Seed for the game's random numbers (default {defaults.Seed}).");
         var window = CliOptions.Flag("--window", "Show the play in a window instead of running headless.");
-        var json = CliOptions.Path("--json", "FILE", "Write one result row per level to FILE as a JSON array.");
+        var json = CliOptions.OutputFile("--json", "FILE", "Write one result row per level to FILE as a JSON array.");
         var dataDir = CliOptions.Path("--data-dir", "DIR", "Folder for the saved settings (default: progress kept in memory only).");
         var ads = new AdsCliOptions();
         var measure = new MeasureCliOptions();

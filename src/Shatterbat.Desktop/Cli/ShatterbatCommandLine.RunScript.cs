@@ -16,7 +16,7 @@ public static partial class ShatterbatCommandLine
         var window = CliOptions.Flag("--window", "Show the run in a window instead of running headless.");
         var seed = CliOptions.WholeNumber("--seed", "S", "Seed for the game's random numbers.");
         var dataDir = CliOptions.Path("--data-dir", "DIR", "Folder for the saved settings (default: progress kept in memory only).");
-        var dump = CliOptions.Path("--dump", "FILE", "Write the game state to FILE as JSON when the script ends.");
+        var dump = CliOptions.OutputFile("--dump", "FILE", "Write the game state to FILE as JSON when the script ends.");
         var ads = new AdsCliOptions();
         var measure = new MeasureCliOptions();
 

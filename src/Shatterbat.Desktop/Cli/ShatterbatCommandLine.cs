@@ -13,7 +13,7 @@ namespace Shatterbat.Desktop.Cli;
 public static partial class ShatterbatCommandLine
 {
     /// <summary>Exit code for a malformed command line (the usual shell convention for usage errors).</summary>
-    public const int UsageError = 2;
+    public const int UsageError = ExitCodes.Usage;
 
     /// <summary>The executable name shown in help and error messages.</summary>
     public const string ExecutableName = "shatterbat";

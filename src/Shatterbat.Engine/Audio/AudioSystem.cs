@@ -1,14 +1,11 @@
-using Shatterbat.Engine.Scene;
-
 namespace Shatterbat.Engine.Audio;
 
 /// <summary>The world's mixer and output. Every play is counted so tests can assert on sounds.</summary>
 public sealed class AudioSystem
 {
-    private readonly World _world;
     private readonly List<string> _played = new();
 
-    internal AudioSystem(World world) => _world = world;
+    internal AudioSystem() { }
 
     public AudioMixer Mixer { get; } = new();
 

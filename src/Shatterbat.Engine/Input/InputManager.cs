@@ -29,7 +29,7 @@ public sealed class InputManager
     /// <summary>This frame's events, in order (the UI reads them).</summary>
     public IReadOnlyList<InputEvent> FrameEvents => _events;
 
-    internal void BeginFrame(IInputSource? source, World world)
+    internal void BeginFrame(IInputSource? source)
     {
         _events.Clear();
         source?.Poll(_events);

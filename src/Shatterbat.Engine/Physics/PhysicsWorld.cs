@@ -96,15 +96,9 @@ public sealed partial class PhysicsWorld
         MarkStructure(link);
     }
 
-    internal void OnBodyRemoved(Rigidbody body)
-    {
-        if (body.BridgeData is BodyLink link) MarkStructure(link);
-    }
+    internal void OnBodyRemoved(Rigidbody body) => MarkStructureOf(body.BridgeData);
 
-    internal void OnBodyChanged(Rigidbody body)
-    {
-        if (body.BridgeData is BodyLink link) MarkStructure(link);
-    }
+    internal void OnBodyChanged(Rigidbody body) => MarkStructureOf(body.BridgeData);
 
     internal void OnColliderAdded(Collider collider)
     {
@@ -114,14 +108,14 @@ public sealed partial class PhysicsWorld
         MarkStructure(link);
     }
 
-    internal void OnColliderRemoved(Collider collider)
-    {
-        if (collider.BridgeData is BodyLink link) MarkStructure(link);
-    }
+    internal void OnColliderRemoved(Collider collider) => MarkStructureOf(collider.BridgeData);
 
-    internal void OnColliderChanged(Collider collider)
+    internal void OnColliderChanged(Collider collider) => MarkStructureOf(collider.BridgeData);
+
+    // Bodies and colliders share their object's link; one that never got one has nothing to rebuild.
+    private void MarkStructureOf(object? bridgeData)
     {
-        if (collider.BridgeData is BodyLink link) MarkStructure(link);
+        if (bridgeData is BodyLink link) MarkStructure(link);
     }
 
     internal Vector3 GetVelocity(Rigidbody b)

@@ -2,30 +2,47 @@ namespace Shatterbat.Engine.Platform;
 
 /// <summary>
 /// The debug log: information, warnings and errors with a UTC time stamp, to stderr and a log file in the
-/// data folder. Tests can read what was written from <see cref="Lines"/>.
+/// data folder. Tests can read what was written from <see cref="Lines"/>. Headless runs keep stderr for warnings
+/// and errors (their stdout is a report); the file always gets every line.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
     private readonly TextWriter? _console;
-    private readonly StreamWriter? _file;
+    private readonly bool _consoleWarningsOnly;
+    private StreamWriter? _file;
     private readonly List<string> _lines = new();
     private readonly HashSet<string> _onceKeys = new();
     private const int KeptLines = 2000;
 
-    public GameLog(TextWriter? console, string? filePath)
+    public GameLog(TextWriter? console, string? filePath, bool consoleWarningsOnly = false)
     {
         _console = console;
-        if (filePath != null)
+        _consoleWarningsOnly = consoleWarningsOnly;
+        if (filePath != null) AttachFile(filePath);
+    }
+
+    /// <summary>Path of the log file being written, or null.</summary>
+    public string? FilePath { get; private set; }
+
+    /// <summary>
+    /// Starts appending to <paramref name="filePath"/> (creating its folder). Returns false when it cannot be
+    /// written; that is said on the console unless <paramref name="quiet"/> (a caller about to report the same
+    /// folder's problem in its own words).
+    /// </summary>
+    public bool AttachFile(string filePath, bool quiet = false)
+    {
+        if (_file != null) return true;
+        try
         {
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-                _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                _console?.WriteLine($"[log] cannot write the log file {filePath}: {ex.Message}");
-            }
+            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            FilePath = filePath;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (!quiet) _console?.WriteLine($"[log] cannot write the log file {filePath}: {ex.Message}");
+            return false;
         }
     }
 
@@ -50,8 +67,16 @@ public sealed class GameLog : IDisposable
         string line = $"{DateTime.UtcNow:HH:mm:ss.fff} [{level}] {message}";
         if (_lines.Count >= KeptLines) _lines.RemoveAt(0);
         _lines.Add(line);
-        _console?.WriteLine(line);
-        _file?.WriteLine(line);
+        if (!_consoleWarningsOnly || level != "info") _console?.WriteLine(line);
+        try
+        {
+            _file?.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // A full disk must not stop the game; the console still has the line.
+            _file = null;
+        }
     }
 
     public void Dispose() => _file?.Dispose();

@@ -46,7 +46,6 @@ public abstract partial class Behaviour : Component
     internal void CallUpdate() => Update();
     internal void CallFixedUpdate() => FixedUpdate();
     internal void CallCollisionEnter(Collision c) => OnCollisionEnter(c);
-    internal void CallWillRenderObject() => OnWillRenderObject();
     internal void CallOnEnable() => OnEnable();
     internal void CallOnDisable() => OnDisable();
     internal void CallOnDestroy() => OnDestroy();

@@ -98,8 +98,6 @@ public sealed class GameObject
         World.OnComponentAdded(c);
     }
 
-    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
-
     /// <summary>First component of type T, or null.</summary>
     public T? GetComponent<T>() where T : class
     {

@@ -26,7 +26,7 @@ public sealed partial class World
         Time.FrameDeltaTime = dt * Time.TimeScale;
         Time.Time += Time.FrameDeltaTime;
 
-        Input.BeginFrame(InputSource, this);
+        Input.BeginFrame(InputSource);
         foreach (var s in _systems) s.AfterInput(this);
 
         RunPhysics();

@@ -33,7 +33,7 @@ public sealed partial class World
         Routines = new RoutineRunner(this);
         Input = new InputManager();
         Physics = new PhysicsWorld(this);
-        Audio = new AudioSystem(this);
+        Audio = new AudioSystem();
         RenderSettings = new RenderSettings();
     }
 

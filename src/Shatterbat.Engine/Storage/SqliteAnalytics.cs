@@ -8,22 +8,31 @@ namespace Shatterbat.Engine.Storage;
 public sealed class SqliteAnalytics : IAnalytics
 {
     private readonly SqliteConnection _connection;
+    private readonly SqliteSettingsStore _store;
 
     public SqliteAnalytics(SqliteSettingsStore store)
     {
+        _store = store;
         _connection = store.Connection;
         using var cmd = _connection.CreateCommand();
-        cmd.CommandText = "CREATE TABLE IF NOT EXISTS analytics(id INTEGER PRIMARY KEY AUTOINCREMENT, time_utc TEXT NOT NULL, name TEXT NOT NULL);";
+        cmd.CommandText = StoreSchema.CreateAnalytics;
         cmd.ExecuteNonQuery();
     }
 
     public void RecordEvent(string name)
     {
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = "INSERT INTO analytics(time_utc, name) VALUES($t, $n);";
-        cmd.Parameters.AddWithValue("$t", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
-        cmd.Parameters.AddWithValue("$n", name);
-        cmd.ExecuteNonQuery();
+        try
+        {
+            using var cmd = _connection.CreateCommand();
+            cmd.CommandText = "INSERT INTO analytics(time_utc, name) VALUES($t, $n);";
+            cmd.Parameters.AddWithValue("$t", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+            cmd.Parameters.AddWithValue("$n", name);
+            cmd.ExecuteNonQuery();
+        }
+        catch (SqliteException ex)
+        {
+            _store.ReportFailure("record an analytics event", ex);
+        }
     }
 
     /// <summary>Event names in the order recorded.</summary>

@@ -7,128 +7,65 @@ namespace Shatterbat.Engine.Storage;
 /// <summary>
 /// The saved settings store in one SQLite file (<c>settings.db</c>): table
 /// <c>prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value NOT NULL)</c> with kind <c>int</c> or
-/// <c>string</c>, WAL journal, one committed transaction per set. A file that cannot be opened or fails its
-/// integrity check is moved aside as <c>settings.db.corrupt-&lt;UTC time&gt;</c> and a fresh store is used.
+/// <c>string</c>, WAL journal, one committed transaction per set. Opening tells a damaged file (moved aside, a
+/// fresh store used) from a place that cannot be used (<see cref="StoreUnavailableException"/>, nothing moved);
+/// see <see cref="Open"/>. A row that cannot be read is read as the default, logged once, and copied to
+/// <c>prefs_unreadable</c> with the time before a set replaces it.
 /// </summary>
-public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
+public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
 {
     public const string FileName = "settings.db";
     private readonly SqliteConnection _connection;
+    private readonly DataFolderLock _lock;
+    private readonly GameLog _log;
+    private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
-    private SqliteSettingsStore(SqliteConnection connection, string path)
+    private SqliteSettingsStore(SqliteConnection connection, DataFolderLock folderLock, string path, GameLog log)
     {
         _connection = connection;
+        _lock = folderLock;
         FilePath = path;
+        _log = log;
     }
 
     public string FilePath { get; }
 
-    /// <summary>Path of the file the last corrupt store was moved to, if any.</summary>
+    /// <summary>Path of the file the last damaged store was moved to, if any.</summary>
     public string? MovedAsidePath { get; private set; }
 
     /// <summary>The underlying connection, shared with the analytics table of the same file.</summary>
     internal SqliteConnection Connection => _connection;
 
-    /// <summary>Opens (or creates) the store in <paramref name="dataFolder"/>. Never throws on a damaged file.</summary>
-    public static SqliteSettingsStore Open(string dataFolder, GameLog log)
-    {
-        Directory.CreateDirectory(dataFolder);
-        string path = Path.Combine(dataFolder, FileName);
-        string? movedTo = null;
-        var conn = TryOpen(path, out var failure);
-        if (conn == null)
-        {
-            movedTo = MoveAside(path);
-            log.Warning($"The saved settings file {path} could not be read ({failure}); it was moved to {movedTo} and a fresh store is used.");
-            conn = TryOpen(path, out failure) ?? throw new IOException($"Cannot create the settings store at {path}: {failure}");
-        }
-        return new SqliteSettingsStore(conn, path) { MovedAsidePath = movedTo };
-    }
-
-    private static SqliteConnection? TryOpen(string path, out string failure)
-    {
-        failure = "";
-        SqliteConnection? conn = null;
-        try
-        {
-            conn = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
-            conn.Open();
-            using (var check = conn.CreateCommand())
-            {
-                check.CommandText = "PRAGMA integrity_check;";
-                var result = check.ExecuteScalar() as string;
-                if (result != "ok")
-                {
-                    failure = $"integrity check said: {result}";
-                    conn.Dispose();
-                    return null;
-                }
-            }
-            Exec(conn, "PRAGMA journal_mode=WAL;");
-            Exec(conn, "PRAGMA synchronous=FULL;");
-            Exec(conn, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value NOT NULL);");
-            return conn;
-        }
-        catch (SqliteException ex)
-        {
-            failure = ex.Message;
-            conn?.Dispose();
-            SqliteConnection.ClearAllPools();
-            return null;
-        }
-    }
-
-    private static string MoveAside(string path)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = $"{path}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
-        File.Move(path, target);
-        // The journal files belong to the damaged database; move them along so SQLite does not replay them.
-        foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
-            if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
-        return target;
-    }
-
-    private static void Exec(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
     public int GetInt(string key, int defaultValue = 0)
     {
-        var (kind, value) = Read(key);
-        if (kind != "int" || value == null) return defaultValue;
-        return value is long l ? unchecked((int)l) : int.TryParse(Convert.ToString(value, CultureInfo.InvariantCulture), NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : defaultValue;
+        if (Read(key) is not { } entry) return defaultValue;
+        if (entry.IntValue is int value) return value;
+        ReportUnreadable(key, $"holds {entry.Describe()}, not a 32-bit int");
+        return defaultValue;
     }
 
-    public void SetInt(string key, int value) => Write(key, "int", value);
+    public void SetInt(string key, int value) => Write(key, SettingEntry.IntKind, value);
 
     public string GetString(string key, string defaultValue = "")
     {
-        var (kind, value) = Read(key);
-        return kind == "string" && value != null ? Convert.ToString(value, CultureInfo.InvariantCulture) ?? defaultValue : defaultValue;
+        if (Read(key) is not { } entry) return defaultValue;
+        if (entry.StringValue is string value) return value;
+        ReportUnreadable(key, $"holds {entry.Describe()}, not a string");
+        return defaultValue;
     }
 
-    public void SetString(string key, string value) => Write(key, "string", value ?? "");
+    public void SetString(string key, string value) => Write(key, SettingEntry.StringKind, value ?? "");
 
-    public bool HasKey(string key) => Read(key).Kind != null;
+    public bool HasKey(string key) => Read(key) != null;
 
-    public void DeleteKey(string key)
-    {
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = "DELETE FROM prefs WHERE key = $k;";
-        cmd.Parameters.AddWithValue("$k", key);
-        cmd.ExecuteNonQuery();
-    }
+    public void DeleteKey(string key) => Change($"delete \"{key}\"", "DELETE FROM prefs WHERE key = $k;", ("$k", key));
 
     public void DeleteAll()
     {
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = "DELETE FROM prefs;";
-        cmd.ExecuteNonQuery();
+        Change("delete every key", "DELETE FROM prefs;");
+        _unreadable.Clear();
+        _reported.Clear();
     }
 
     public IReadOnlyList<SettingEntry> Entries()
@@ -137,33 +74,99 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         using var cmd = _connection.CreateCommand();
         cmd.CommandText = "SELECT key, kind, value FROM prefs ORDER BY key;";
         using var r = cmd.ExecuteReader();
-        while (r.Read())
-        {
-            var kind = r.GetString(1) == "int" ? SettingKind.Int : SettingKind.String;
-            list.Add(new SettingEntry(r.GetString(0), kind, Convert.ToString(r.GetValue(2), CultureInfo.InvariantCulture) ?? ""));
-        }
+        while (r.Read()) list.Add(new SettingEntry(SettingEntry.TextOf(r.GetValue(0)), SettingEntry.TextOf(r.GetValue(1)), r.GetValue(2)));
         return list;
     }
 
-    private (string? Kind, object? Value) Read(string key)
+    public void ReportUnreadable(string key, string reason)
     {
+        _unreadable.Add(key);
+        if (_reported.Add(key))
+            _log.Warning($"The saved value of \"{SettingEntry.Clip(key)}\" in {FilePath} cannot be used ({reason}); its default is used, and the row is kept in {UnreadableTable} when the key is next saved.");
+    }
+
+    /// <summary>Rows that a set replaced while they could not be read, oldest first (tests and tools).</summary>
+    public IReadOnlyList<(SettingEntry Entry, string ReplacedUtc)> UnreadableRows()
+    {
+        var list = new List<(SettingEntry, string)>();
         using var cmd = _connection.CreateCommand();
-        cmd.CommandText = "SELECT kind, value FROM prefs WHERE key = $k;";
-        cmd.Parameters.AddWithValue("$k", key);
+        cmd.CommandText = $"SELECT key, kind, value, replaced_utc FROM {UnreadableTable} ORDER BY rowid;";
         using var r = cmd.ExecuteReader();
-        return r.Read() ? (r.GetString(0), r.GetValue(1)) : (null, null);
+        while (r.Read())
+            list.Add((new SettingEntry(SettingEntry.TextOf(r.GetValue(0)), SettingEntry.TextOf(r.GetValue(1)), r.GetValue(2)), SettingEntry.TextOf(r.GetValue(3))));
+        return list;
+    }
+
+    private SettingEntry? Read(string key)
+    {
+        try
+        {
+            using var cmd = _connection.CreateCommand();
+            cmd.CommandText = "SELECT kind, value FROM prefs WHERE key = $k;";
+            cmd.Parameters.AddWithValue("$k", key);
+            using var r = cmd.ExecuteReader();
+            return r.Read() ? new SettingEntry(key, SettingEntry.TextOf(r.GetValue(0)), r.GetValue(1)) : null;
+        }
+        catch (SqliteException ex)
+        {
+            // Locked by another program past the wait: play goes on with the default.
+            ReportFailure($"read \"{SettingEntry.Clip(key)}\"", ex);
+            return null;
+        }
     }
 
     private void Write(string key, string kind, object value)
     {
-        // Outside an explicit transaction each statement is its own committed transaction.
+        try
+        {
+            using var tx = _connection.BeginTransaction();
+            // The row being replaced is kept when it could not be read as what is now written over it.
+            if (_unreadable.Contains(key) || Read(key) is { } old && (kind == SettingEntry.IntKind ? old.IntValue == null : old.StringValue == null))
+                Exec(tx, $"INSERT INTO {UnreadableTable}(key, kind, value, replaced_utc) SELECT key, kind, value, $t FROM prefs WHERE key = $k;",
+                    ("$k", key), ("$t", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture)));
+            Exec(tx, "INSERT INTO prefs(key, kind, value) VALUES($k, $kind, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;",
+                ("$k", key), ("$kind", kind), ("$v", value));
+            tx.Commit();
+            _unreadable.Remove(key);
+        }
+        catch (SqliteException ex)
+        {
+            ReportFailure($"save \"{SettingEntry.Clip(key)}\"", ex);
+        }
+    }
+
+    private void Change(string what, string sql, params (string Name, object Value)[] parameters)
+    {
+        try
+        {
+            Exec(null, sql, parameters);
+        }
+        catch (SqliteException ex)
+        {
+            ReportFailure(what, ex);
+        }
+    }
+
+    // A read or write that fails in play (disk full, the file taken away, a lock held by another program) must not end the
+    // game; it is said once per kind of failure, on stderr and in the log.
+    internal void ReportFailure(string what, SqliteException ex)
+    {
+        if (_reported.Add("failed:" + ex.SqliteErrorCode))
+            _log.Error($"Could not {what} in {FilePath}: {ex.Message}");
+    }
+
+    private void Exec(SqliteTransaction? tx, string sql, params (string Name, object Value)[] parameters)
+    {
         using var cmd = _connection.CreateCommand();
-        cmd.CommandText = "INSERT INTO prefs(key, kind, value) VALUES($k, $kind, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-        cmd.Parameters.AddWithValue("$k", key);
-        cmd.Parameters.AddWithValue("$kind", kind);
-        cmd.Parameters.AddWithValue("$v", value);
+        cmd.Transaction = tx;
+        cmd.CommandText = sql;
+        foreach (var (name, v) in parameters) cmd.Parameters.AddWithValue(name, v);
         cmd.ExecuteNonQuery();
     }
 
-    public void Dispose() => _connection.Dispose();
+    public void Dispose()
+    {
+        _connection.Dispose();
+        _lock.Dispose();
+    }
 }

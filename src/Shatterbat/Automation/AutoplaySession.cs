@@ -13,7 +13,11 @@ namespace Shatterbat.Automation;
 /// </summary>
 public static class AutoplaySession
 {
-    /// <summary>Headless world for the session: SQLite store in the data folder when given, else in memory.</summary>
+    /// <summary>
+    /// Headless world for the session: SQLite store in the data folder when given (its log file then attached to
+    /// <paramref name="log"/>), else in memory.
+    /// </summary>
+    /// <exception cref="StoreUnavailableException">The data folder's store cannot be opened here (already logged).</exception>
     public static (World World, IDisposable? Store) CreateWorld(AutoplayOptions o, GameLog log)
     {
         ISettingsStore store;
@@ -21,7 +25,7 @@ public static class AutoplaySession
         IAnalytics analytics = new MemoryAnalytics();
         if (o.DataDirectory != null)
         {
-            var sqlite = SqliteSettingsStore.Open(DataFolder.Resolve(o.DataDirectory), log);
+            var sqlite = SavedData.OpenStore(DataFolder.Resolve(o.DataDirectory), log);
             store = sqlite;
             owned = sqlite;
             analytics = new SqliteAnalytics(sqlite);
@@ -79,10 +83,22 @@ public static class AutoplaySession
         File.WriteAllText(path, JsonSerializer.Serialize(rows, new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true }));
     }
 
+    /// <summary>
+    /// A log for a headless run: warnings and errors on <paramref name="error"/>, every line in the data folder's
+    /// log file (the platform's data folder when the run keeps its progress in memory).
+    /// </summary>
+    public static GameLog HeadlessLog(string? dataDirectory, TextWriter error)
+    {
+        var log = new GameLog(error, null, consoleWarningsOnly: true);
+        if (dataDirectory == null) SavedData.AttachLog(DataFolder.Resolve(null), log);
+        return log;
+    }
+
     /// <summary>The whole headless run: returns the exit code (0 when it ran, whatever the results).</summary>
+    /// <exception cref="StoreUnavailableException">The data folder's store cannot be opened here (already logged).</exception>
     public static int Run(AutoplayOptions o, TextWriter output, TextWriter error)
     {
-        using var log = new GameLog(null, null);
+        using var log = HeadlessLog(o.DataDirectory, error);
         var (world, store) = CreateWorld(o, log);
         try
         {

@@ -15,7 +15,6 @@ namespace Shatterbat.Automation;
 /// </summary>
 public sealed partial class Autoplayer
 {
-    private const float BallRadius = WorldLayout.BallRadius;
     private readonly GameDriver _driver;
     private readonly MotionTracker _motion = new();
     private float _pressLag = 0.5f;      // sweep steps the line still moves after a press lands (learned)

@@ -39,15 +39,21 @@ public sealed class ScriptRunner
                 case "press": _driver.Press(); break;
                 case "key":
                     if (!GameDriver.TryParseKey(l.Arguments[0], out Key key))
-                        throw new ScriptError(l.LineNumber, $"unknown key \"{l.Arguments[0]}\" (for example Space, Escape, Enter, P, R, X, F11)");
+                        throw new ScriptError(l.LineNumber, $"unknown key \"{ScriptParser.Quote(l.Arguments[0])}\" (for example Space, Escape, Enter, P, R, X, F11)");
                     _driver.Key(key);
                     break;
                 case "aim":
                     if (AimAt == null) throw new ScriptError(l.LineNumber, "aim is not available here");
-                    AimAt(_driver, new Vector2(ScriptParser.Number(l, 0), ScriptParser.Number(l, 1)));
+                    var point = new Vector2(ScriptParser.Number(l, 0), ScriptParser.Number(l, 1));
+                    var world = _driver.World;
+                    if (point.X < 0 || point.Y < 0 || point.X > world.ScreenWidth || point.Y > world.ScreenHeight)
+                        throw new ScriptError(l.LineNumber, $"aim {ScriptParser.Quote(l.Arguments[0])} {ScriptParser.Quote(l.Arguments[1])} is outside the screen (0..{world.ScreenWidth} x 0..{world.ScreenHeight} pixels)");
+                    RefuseWhilePaused(l);
+                    AimAt(_driver, point);
                     break;
                 case "shoot-at":
                     if (ShootAt == null) throw new ScriptError(l.LineNumber, "shoot-at is not available here");
+                    RefuseWhilePaused(l);
                     ShootAt(_driver, l.Arguments[0]);
                     break;
                 case "dump":
@@ -63,7 +69,14 @@ public sealed class ScriptRunner
         }
         catch (Exception ex) when (ex is InvalidOperationException or IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new ScriptError(l.LineNumber, $"{l.Text}: {ex.Message}");
+            throw new ScriptError(l.LineNumber, $"{ScriptParser.Quote(l.Text)}: {ex.Message}");
         }
+    }
+
+    // A paused game holds the crosshair sweeps: an aim would wait for a ball that never becomes ready.
+    private void RefuseWhilePaused(ScriptLine l)
+    {
+        if (_driver.World.Time.TimeScale == 0f)
+            throw new ScriptError(l.LineNumber, $"{l.Command} while the game is paused (press P or Escape to resume first)");
     }
 }

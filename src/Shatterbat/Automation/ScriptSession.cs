@@ -1,5 +1,5 @@
 using Shatterbat.Engine.Hosting;
-using Shatterbat.Engine.Platform;
+using Shatterbat.Engine.Storage;
 
 namespace Shatterbat.Automation;
 
@@ -15,16 +15,16 @@ public static class ScriptSession
         List<ScriptLine> lines;
         try
         {
-            lines = ScriptParser.Parse(File.ReadAllText(scriptPath));
+            lines = ScriptParser.Parse(InputFile.ReadText(scriptPath));
         }
         catch (ScriptError ex)
         {
             error.WriteLine($"{scriptPath}: {ex.Message}");
             return 1;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (InputFileException ex)
         {
-            error.WriteLine($"{scriptPath}: cannot be read: {ex.Message}");
+            error.WriteLine($"{scriptPath}: {ex.Message}");
             return 1;
         }
 
@@ -40,12 +40,21 @@ public static class ScriptSession
                 if (runtime.StopRequested) break;
                 runner.RunLine(line);
             }
-            if (dumpPath != null) StateDump.Write(runtime.World, dumpPath);
-            return 0;
         }
         catch (ScriptError ex)
         {
             error.WriteLine($"{scriptPath}: {ex.Message}");
+            return 1;
+        }
+        if (dumpPath == null) return 0;
+        try
+        {
+            StateDump.Write(runtime.World, dumpPath);
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"{dumpPath}: cannot write the state dump: {ex.Message}");
             return 1;
         }
     }
@@ -53,7 +62,7 @@ public static class ScriptSession
     /// <summary>The whole headless run of <c>shatterbat run-script</c>.</summary>
     public static int RunHeadless(string scriptPath, int seed, string? dataDirectory, string? dumpPath, TextWriter output, TextWriter error, Ads.AdsChoice ads = default)
     {
-        using var log = new GameLog(null, null);
+        using var log = AutoplaySession.HeadlessLog(dataDirectory, error);
         var (world, store) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = seed, DataDirectory = dataDirectory, Ads = ads }, log);
         try
         {

@@ -18,11 +18,7 @@ public static class StateDump
     public static JsonObject Build(World world)
     {
         var store = new JsonArray();
-        foreach (var e in world.Store.Entries())
-        {
-            JsonNode value = e.Kind == SettingKind.Int ? JsonValue.Create(int.Parse(e.Value, System.Globalization.CultureInfo.InvariantCulture)) : JsonValue.Create(e.Value);
-            store.Add(new JsonObject { ["key"] = e.Key, ["kind"] = e.Kind == SettingKind.Int ? "int" : "string", ["value"] = value });
-        }
+        foreach (var e in world.Store.Entries()) store.Add(StoreRow(e));
 
         var root = new JsonObject
         {
@@ -33,6 +29,26 @@ public static class StateDump
             ["buttons"] = Buttons(world),
         };
         return root;
+    }
+
+    // A row the game cannot read is dumped as it is stored, marked, so a dump never hides or misreads it.
+    private static JsonObject StoreRow(SettingEntry e)
+    {
+        var row = new JsonObject { ["key"] = e.Key, ["kind"] = e.Kind };
+        if (e.IntValue is int i) row["value"] = i;
+        else if (e.StringValue is string s) row["value"] = s;
+        else
+        {
+            row["value"] = e.Value switch
+            {
+                long l => JsonValue.Create(l),
+                double d when double.IsFinite(d) => JsonValue.Create(d),
+                _ => JsonValue.Create(e.Text),
+            };
+            row["storedAs"] = e.StoredType;
+            row["readable"] = false;
+        }
+        return row;
     }
 
     public static void Write(World world, string path)

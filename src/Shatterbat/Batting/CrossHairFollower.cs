@@ -10,8 +10,8 @@ namespace Shatterbat.Batting;
 /// </summary>
 public sealed class CrossHairFollower : Behaviour
 {
-    public GameObject? horizontal;
-    public GameObject? vertical;
+    public GameObject? Horizontal;
+    public GameObject? Vertical;
 
     protected override void Start() => Follow();
 
@@ -19,10 +19,10 @@ public sealed class CrossHairFollower : Behaviour
 
     private void Follow()
     {
-        var x = horizontal!.Transform.LocalPosition.X;
-        var y = vertical!.Transform.LocalPosition.Y;
+        var x = Horizontal!.Transform.LocalPosition.X;
+        var y = Vertical!.Transform.LocalPosition.Y;
         Transform.LocalPosition = new Vector3(x, y, Transform.LocalPosition.Z);
         var image = GameObject.GetComponent<Image>();
-        if (image != null) image.Enabled = horizontal.ActiveSelf;
+        if (image != null) image.Enabled = Horizontal.ActiveSelf;
     }
 }

@@ -12,14 +12,14 @@ namespace Shatterbat.Batting;
 /// </summary>
 public sealed class SetXYPress : Behaviour
 {
-    public ThrowBallBaseball? thrower;
+    public ThrowBallBaseball? Thrower;
 
     protected override void Update()
     {
         if (!World.Input.GetButtonDown("Fire1") || World.Time.TimeScale == 0f) return;
         if (!World.Input.GetKeyDown(Key.Space) && ClickIsForAnotherButton()) return;
 
-        var t = thrower!;
+        var t = Thrower!;
         t.tutorialSetXObj?.SetActive(false);
         t.tutorialSetYObj?.SetActive(false);
         if (!t.YSet) t.SetSliderY();

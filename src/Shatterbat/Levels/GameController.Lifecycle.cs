@@ -7,7 +7,7 @@ public sealed partial class GameController
     /// <summary>Creation: load the wallet and show it on whatever wallet labels the scene gave us.</summary>
     protected override void Awake()
     {
-        playerCoins = World.Store.GetInt(playerCoinsKEY, 0);
+        playerCoins = SavedProgress.Coins(World.Store);
         ShowWallet();
     }
 
@@ -25,15 +25,15 @@ public sealed partial class GameController
         gameOver = false;
         levelPassed = false;
 
-        playerCoins = World.Store.GetInt(playerCoinsKEY, 0);
+        playerCoins = SavedProgress.Coins(World.Store);
         ShowWallet();
 
         // The unlock test of a pass compares against totalLevelsPassed. The level selection screen refreshes
         // it whenever it is shown; a level started without that screen (command line, automation) would
         // otherwise compare against 0 and could write a lower "levelsPassedKey" than the one stored.
-        totalLevelsPassed = World.Store.GetInt(levelsPassedKEY, 0);
+        totalLevelsPassed = SavedProgress.LevelsPassed(World.Store);
 
-        selectedBat = World.Store.GetInt(selectedBatKEY, 0);
+        selectedBat = SavedProgress.SelectedBat(World.Store);
         SetBat();
 
         timesPlayed += 1;

@@ -52,7 +52,9 @@ public sealed partial class GameController : Behaviour
     public int crossHairSpeed = 300;
     public int confettiCalled;
     private int coinsWon;
+#pragma warning disable CS0169 // part of the controller's design for the tunnel mode; nothing reads it yet
     private object? sm;
+#pragma warning restore CS0169
     public TextLabel? lvlTxt;
     public TextLabel? targetsTxt;
     public TextLabel? ballsLeftTxt;

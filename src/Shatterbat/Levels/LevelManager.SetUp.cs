@@ -79,7 +79,7 @@ public sealed partial class LevelManager
         var c = gC!;
         if (c.isBonus)
         {
-            int passed = World.Store.GetInt(GameController.levelsPassedKEY, 0);
+            int passed = SavedProgress.LevelsPassed(World.Store);
             if (passed > c.selectedLevel)
             {
                 // The level after the bonus level is already open: play that one, as a plain attempt.

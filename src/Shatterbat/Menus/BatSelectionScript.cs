@@ -25,9 +25,9 @@ public sealed class BatSelectionScript : Behaviour
 
     protected override void Start()
     {
-        batsBought = World.Store.GetString(GameController.batsBoughtKEY, "10000000");
+        batsBought = SavedProgress.BatsBought(World.Store);
         batsUnlockedArr = batsBought.ToCharArray();
-        gC!.selectedBat = World.Store.GetInt(GameController.selectedBatKEY, 0);
+        gC!.selectedBat = SavedProgress.SelectedBat(World.Store);
 
         for (int i = 0; i < batsUnlockedArr.Length; i++)
         {

@@ -12,32 +12,32 @@ namespace Shatterbat.Menus;
 public sealed class ContentPager : Behaviour
 {
     /// <summary>The scrolled content.</summary>
-    public RectTransform? content;
+    public RectTransform? Content;
 
     /// <summary>Content positions, one per page, along the scrolled axis (canvas units).</summary>
-    public int[] offsets = Array.Empty<int>();
+    public int[] Offsets = Array.Empty<int>();
 
-    /// <summary>How many of <see cref="offsets"/> are pages of this list (the level list uses 4 of its 7).</summary>
-    public int pageCount;
+    /// <summary>How many of <see cref="Offsets"/> are pages of this list (the level list uses 4 of its 7).</summary>
+    public int PageCount;
 
     /// <summary>True when the content scrolls along x (the shop), false along y (the level list).</summary>
-    public bool horizontal;
+    public bool Horizontal;
 
     /// <summary>Refreshed after every page change so the new page shows in the same frame.</summary>
-    public ViewportCulling? culling;
+    public ViewportCulling? Culling;
 
-    private int PageLimit => Math.Min(pageCount, offsets.Length);
+    private int PageLimit => Math.Min(PageCount, Offsets.Length);
 
     /// <summary>The page whose position is nearest to where the content is now.</summary>
     public int CurrentPage
     {
         get
         {
-            var p = content!.AnchoredPosition;
-            float at = horizontal ? p.X : p.Y;
+            var p = Content!.AnchoredPosition;
+            float at = Horizontal ? p.X : p.Y;
             int best = 0;
             for (int i = 1; i < PageLimit; i++)
-                if (MathF.Abs(offsets[i] - at) < MathF.Abs(offsets[best] - at)) best = i;
+                if (MathF.Abs(Offsets[i] - at) < MathF.Abs(Offsets[best] - at)) best = i;
             return best;
         }
     }
@@ -47,9 +47,9 @@ public sealed class ContentPager : Behaviour
     {
         if (PageLimit == 0) return;
         page = Math.Clamp(page, 0, PageLimit - 1);
-        var p = content!.AnchoredPosition;
-        content.AnchoredPosition = horizontal ? new Vector2(offsets[page], p.Y) : new Vector2(p.X, offsets[page]);
-        culling?.Refresh();
+        var p = Content!.AnchoredPosition;
+        Content.AnchoredPosition = Horizontal ? new Vector2(Offsets[page], p.Y) : new Vector2(p.X, Offsets[page]);
+        Culling?.Refresh();
     }
 
     public void Previous() => ShowPage(CurrentPage - 1);

@@ -9,6 +9,8 @@ namespace Shatterbat.Menus;
 public sealed class LevelScrollerScript : Behaviour
 {
     public GameObject? scrollbar;
+#pragma warning disable CS0169 // the scroller's designed state; the list scrolls through ScrollRect instead
     private float scroll_pos;
+#pragma warning restore CS0169
     private float[] pos = Array.Empty<float>();
 }

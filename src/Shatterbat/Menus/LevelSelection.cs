@@ -30,7 +30,7 @@ public sealed class LevelSelection : Behaviour
 
     protected override void Start()
     {
-        lvlsUnlocked = World.Store.GetInt(GameController.levelsPassedKEY, 0);
+        lvlsUnlocked = SavedProgress.LevelsPassed(World.Store);
         gC!.totalLevelsPassed = lvlsUnlocked;
 
         for (int i = 0; i <= Transform.ChildCount - 2; i++)

@@ -11,17 +11,17 @@ namespace Shatterbat.Menus;
 /// </summary>
 public sealed class LockedLook : Behaviour
 {
-    public Button? button;
-    public List<Graphic> dimmed = new();
+    public Button? Button;
+    public List<Graphic> Dimmed = new();
 
     /// <summary>Colour the dimmed graphics take while the button is locked (multiplied with nothing: set as is).</summary>
-    public Color lockedColor = new(0.45f, 0.47f, 0.55f, 0.8f);
+    public Color LockedColor = new(0.45f, 0.47f, 0.55f, 0.8f);
 
     private readonly List<Color> _normal = new();
 
     protected override void Awake()
     {
-        foreach (var g in dimmed) _normal.Add(g.Color);
+        foreach (var g in Dimmed) _normal.Add(g.Color);
         Refresh();
     }
 
@@ -32,8 +32,8 @@ public sealed class LockedLook : Behaviour
     /// <summary>Applies the look of the button's current state.</summary>
     public void Refresh()
     {
-        if (button == null) return;
-        for (int i = 0; i < dimmed.Count && i < _normal.Count; i++)
-            dimmed[i].Color = button.Interactable ? _normal[i] : lockedColor;
+        if (Button == null) return;
+        for (int i = 0; i < Dimmed.Count && i < _normal.Count; i++)
+            Dimmed[i].Color = Button.Interactable ? _normal[i] : LockedColor;
     }
 }

@@ -7,8 +7,8 @@ namespace Shatterbat.Menus;
 public sealed class MenuBatSpin : Behaviour
 {
     /// <summary>Turn rate in degrees per second of game time.</summary>
-    public float degreesPerSecond = 40f;
+    public float DegreesPerSecond = 40f;
 
     protected override void Update() =>
-        Transform.Rotate(new Vector3(0f, degreesPerSecond * Time.DeltaTime, 0f), Space.World);
+        Transform.Rotate(new Vector3(0f, DegreesPerSecond * Time.DeltaTime, 0f), Space.World);
 }

@@ -13,15 +13,15 @@ namespace Shatterbat.Menus;
 public sealed class MenuControllerLink : Behaviour
 {
     /// <summary>The menu's wallet label, the shop's wallet label and the holder of the bat models (one child per bat).</summary>
-    public TextLabel? totalCoinsTxt;
-    public TextLabel? buyTotalCoinsTxt;
-    public GameObject? menuBats;
+    public TextLabel? TotalCoinsTxt;
+    public TextLabel? BuyTotalCoinsTxt;
+    public GameObject? MenuBats;
 
     /// <summary>
     /// The controller of this build's own "GameManager". When the fields above are left empty, the labels and
     /// models that the menu build gave that controller are handed over instead.
     /// </summary>
-    public GameController? sceneController;
+    public GameController? SceneController;
 
     /// <summary>The surviving controller that was wired, once creation has run.</summary>
     public GameController? Survivor { get; private set; }
@@ -33,9 +33,9 @@ public sealed class MenuControllerLink : Behaviour
         if (survivor == null) return;
         Survivor = survivor;
 
-        survivor.totalCoinsTxt = totalCoinsTxt ?? sceneController?.totalCoinsTxt ?? survivor.totalCoinsTxt;
-        survivor.buyTotalCoinsTxt = buyTotalCoinsTxt ?? sceneController?.buyTotalCoinsTxt ?? survivor.buyTotalCoinsTxt;
-        survivor.menuBats = menuBats ?? sceneController?.menuBats ?? survivor.menuBats;
+        survivor.totalCoinsTxt = TotalCoinsTxt ?? SceneController?.totalCoinsTxt ?? survivor.totalCoinsTxt;
+        survivor.buyTotalCoinsTxt = BuyTotalCoinsTxt ?? SceneController?.buyTotalCoinsTxt ?? survivor.buyTotalCoinsTxt;
+        survivor.menuBats = MenuBats ?? SceneController?.menuBats ?? survivor.menuBats;
 
         survivor.ShowWallet();
         survivor.SetBat();

@@ -13,23 +13,23 @@ namespace Shatterbat.Menus;
 /// </summary>
 public sealed class MenuNavigation : Behaviour
 {
-    public GameObject? mainMenu;
-    public GameObject? levelSelection;
-    public GameObject? shop;
-    public WipeConfirmation? wipeConfirmation;
-    public LevelSelection? levelList;
-    public ContentPager? levelPager;
-    public BatSelectionScript? batShop;
-    public ContentPager? shopPager;
+    public GameObject? MainMenu;
+    public GameObject? LevelSelection;
+    public GameObject? Shop;
+    public WipeConfirmation? WipeConfirmation;
+    public LevelSelection? LevelList;
+    public ContentPager? LevelPager;
+    public BatSelectionScript? BatShop;
+    public ContentPager? ShopPager;
 
     /// <summary>The turning bat models; hidden behind the level list, where they would stand among the buttons.</summary>
-    public GameObject? menuBats;
+    public GameObject? MenuBats;
 
     /// <summary>The screen showing now; the erase dialog counts as a screen over the others.</summary>
     public MenuScreen CurrentScreen =>
-        wipeConfirmation != null && wipeConfirmation.IsOpen ? MenuScreen.WipeConfirmation
-        : shop != null && shop.ActiveSelf ? MenuScreen.Shop
-        : levelSelection != null && levelSelection.ActiveSelf ? MenuScreen.LevelSelection
+        WipeConfirmation != null && WipeConfirmation.IsOpen ? MenuScreen.WipeConfirmation
+        : Shop != null && Shop.ActiveSelf ? MenuScreen.Shop
+        : LevelSelection != null && LevelSelection.ActiveSelf ? MenuScreen.LevelSelection
         : MenuScreen.MainMenu;
 
     public void ShowMainMenu() => Show(MenuScreen.MainMenu);
@@ -44,7 +44,7 @@ public sealed class MenuNavigation : Behaviour
     {
         switch (CurrentScreen)
         {
-            case MenuScreen.WipeConfirmation: wipeConfirmation!.No(); break;
+            case MenuScreen.WipeConfirmation: WipeConfirmation!.No(); break;
             case MenuScreen.LevelSelection:
             case MenuScreen.Shop: ShowMainMenu(); break;
         }
@@ -59,23 +59,23 @@ public sealed class MenuNavigation : Behaviour
         switch (CurrentScreen)
         {
             case MenuScreen.WipeConfirmation:
-                if (wipeConfirmation!.OpenedThisFrame) break;
-                if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Y)) wipeConfirmation.Yes();
-                else if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.N)) wipeConfirmation.No();
+                if (WipeConfirmation!.OpenedThisFrame) break;
+                if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Y)) WipeConfirmation.Yes();
+                else if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.N)) WipeConfirmation.No();
                 break;
             case MenuScreen.MainMenu:
                 if (input.GetKeyDown(Key.Enter)) ShowLevelSelection();
                 break;
             case MenuScreen.LevelSelection:
                 if (input.GetKeyDown(Key.Escape)) Back();
-                else if (input.GetKeyDown(Key.Up)) levelPager?.Previous();
-                else if (input.GetKeyDown(Key.Down)) levelPager?.Next();
+                else if (input.GetKeyDown(Key.Up)) LevelPager?.Previous();
+                else if (input.GetKeyDown(Key.Down)) LevelPager?.Next();
                 else if (input.GetKeyDown(Key.Enter)) PlayMarkedLevel();
                 break;
             case MenuScreen.Shop:
                 if (input.GetKeyDown(Key.Escape)) Back();
-                else if (input.GetKeyDown(Key.Left)) shopPager?.Previous();
-                else if (input.GetKeyDown(Key.Right)) shopPager?.Next();
+                else if (input.GetKeyDown(Key.Left)) ShopPager?.Previous();
+                else if (input.GetKeyDown(Key.Right)) ShopPager?.Next();
                 else if (input.GetKeyDown(Key.Enter)) ChooseBatInView();
                 break;
         }
@@ -83,39 +83,39 @@ public sealed class MenuNavigation : Behaviour
 
     private void Show(MenuScreen screen)
     {
-        mainMenu?.SetActive(screen == MenuScreen.MainMenu);
-        levelSelection?.SetActive(screen == MenuScreen.LevelSelection);
-        shop?.SetActive(screen == MenuScreen.Shop);
+        MainMenu?.SetActive(screen == MenuScreen.MainMenu);
+        LevelSelection?.SetActive(screen == MenuScreen.LevelSelection);
+        Shop?.SetActive(screen == MenuScreen.Shop);
         ShowBatsOffTheLevelList();
     }
 
     // The level list can also open straight from the game scene (UIFuncs), so this runs every frame too.
     private void ShowBatsOffTheLevelList()
     {
-        if (menuBats == null) return;
-        bool show = levelSelection == null || !levelSelection.ActiveSelf;
-        if (menuBats.ActiveSelf != show) menuBats.SetActive(show);
+        if (MenuBats == null) return;
+        bool show = LevelSelection == null || !LevelSelection.ActiveSelf;
+        if (MenuBats.ActiveSelf != show) MenuBats.SetActive(show);
     }
 
     // Enter on the level list starts the marked level (the next one to play; the last level once all are
     // passed) by clicking its button, after bringing its page into view.
     private void PlayMarkedLevel()
     {
-        if (levelList?.gC == null) return;
-        var list = levelList.Transform;
+        if (LevelList?.gC == null) return;
+        var list = LevelList.Transform;
         int levels = list.ChildCount - 1;
         if (levels <= 0) return;
-        int index = Math.Min(levelList.gC.totalLevelsPassed, levels - 1);
-        levelPager?.ShowPage(index / 8);
+        int index = Math.Min(LevelList.gC.totalLevelsPassed, levels - 1);
+        LevelPager?.ShowPage(index / 8);
         list.GetChild(index).GameObject.GetComponent<Button>()?.Click();
     }
 
     // Enter in the shop equips the bat in view when it is owned, else tries to buy it from its price tag.
     private void ChooseBatInView()
     {
-        if (batShop == null || shopPager == null) return;
-        var slots = batShop.Transform;
-        int index = shopPager.CurrentPage;
+        if (BatShop == null || ShopPager == null) return;
+        var slots = BatShop.Transform;
+        int index = ShopPager.CurrentPage;
         if (index >= slots.ChildCount) return;
         var slot = slots.GetChild(index);
         var select = slot.GameObject.GetComponent<Button>();

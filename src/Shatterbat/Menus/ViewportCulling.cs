@@ -12,10 +12,10 @@ namespace Shatterbat.Menus;
 public sealed class ViewportCulling : Behaviour
 {
     /// <summary>The scrolled content whose direct children are the items.</summary>
-    public RectTransform? content;
+    public RectTransform? Content;
 
     /// <summary>Slack in screen pixels: an item must reach this far into the viewport to count as showing.</summary>
-    public float tolerance = 1f;
+    public float Tolerance = 1f;
 
     protected override void Start() => Refresh();
 
@@ -25,17 +25,17 @@ public sealed class ViewportCulling : Behaviour
     public void Refresh()
     {
         var viewport = GameObject.GetComponent<RectTransform>();
-        if (viewport == null || content == null) return;
+        if (viewport == null || Content == null) return;
         var (vx, vy, vw, vh) = viewport.GetScreenRect();
-        var t = content.Transform;
+        var t = Content.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
             var item = t.GetChild(i).GameObject;
             var rect = item.GetComponent<RectTransform>();
             if (rect == null) continue;
             var (x, y, w, h) = rect.GetScreenRect();
-            bool showing = x + w > vx + tolerance && x < vx + vw - tolerance
-                && y + h > vy + tolerance && y < vy + vh - tolerance;
+            bool showing = x + w > vx + Tolerance && x < vx + vw - Tolerance
+                && y + h > vy + Tolerance && y < vy + vh - Tolerance;
             if (item.ActiveSelf != showing) item.SetActive(showing);
         }
     }

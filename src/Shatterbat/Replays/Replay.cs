@@ -35,8 +35,12 @@ public sealed class Replay
             w.WriteLine(string.Create(inv, $"seed {Seed}"));
             w.WriteLine(string.Create(inv, $"screen {ScreenWidth} {ScreenHeight}"));
             w.WriteLine(string.Create(inv, $"pointer {Pointer.X:R} {Pointer.Y:R}"));
+            // Only what the game can read back; a row it cannot read counts as absent for it anyway.
             foreach (var s in Settings)
-                w.WriteLine($"setting {(s.Kind == SettingKind.Int ? "int" : "string")} {Uri.EscapeDataString(s.Key)} {Uri.EscapeDataString(s.Value)}");
+            {
+                if (s.IntValue is int n) w.WriteLine(string.Create(inv, $"setting int {Uri.EscapeDataString(s.Key)} {n}"));
+                else if (s.StringValue is string text) w.WriteLine($"setting string {Uri.EscapeDataString(s.Key)} {Uri.EscapeDataString(text)}");
+            }
             w.WriteLine("frames");
             foreach (var f in Frames)
             {
@@ -71,7 +75,10 @@ public sealed class Replay
                     case "screen": w = int.Parse(p[1], inv); h = int.Parse(p[2], inv); break;
                     case "pointer": pointer = new Vector2(float.Parse(p[1], inv), float.Parse(p[2], inv)); break;
                     case "setting":
-                        settings.Add(new SettingEntry(Uri.UnescapeDataString(p[2]), p[1] == "int" ? SettingKind.Int : SettingKind.String, Uri.UnescapeDataString(p[3])));
+                        string key = Uri.UnescapeDataString(p[2]);
+                        settings.Add(p[1] == SettingEntry.IntKind
+                            ? new SettingEntry(key, SettingEntry.IntKind, long.Parse(p[3], inv))
+                            : new SettingEntry(key, SettingEntry.StringKind, Uri.UnescapeDataString(p[3])));
                         break;
                 }
             }

@@ -20,8 +20,8 @@ public static class ReplayPlayer
         var world = runtime.World;
         foreach (var s in replay.Settings)
         {
-            if (s.Kind == SettingKind.Int) world.Store.SetInt(s.Key, int.Parse(s.Value, System.Globalization.CultureInfo.InvariantCulture));
-            else world.Store.SetString(s.Key, s.Value);
+            if (s.IntValue is int n) world.Store.SetInt(s.Key, n);
+            else if (s.StringValue is string text) world.Store.SetString(s.Key, text);
         }
         world.ScreenWidth = replay.ScreenWidth;
         world.ScreenHeight = replay.ScreenHeight;

@@ -22,6 +22,8 @@ public sealed partial class BreakScript : Behaviour
     public GameController? gC;
     public GameSettings? gS;
     public FreezeScript? freezeScript;
+#pragma warning disable CS0414 // set at the shatter as designed; no rule reads it
     private bool isExploded;
+#pragma warning restore CS0414
     private Transform? levelObj;
 }

@@ -32,7 +32,16 @@ internal sealed partial class GameWindow : IDisposable
         _game.ErrorDataReceived += (_, _) => { };
         _game.BeginOutputReadLine();
         _game.BeginErrorReadLine();
-        _window = FindWindow(TimeSpan.FromSeconds(60));
+        try
+        {
+            _window = FindWindow(TimeSpan.FromSeconds(60));
+        }
+        catch
+        {
+            // The test never gets the object to dispose: stop the game and its display here.
+            Dispose();
+            throw;
+        }
     }
 
     public bool HasExited => _game.HasExited;

@@ -55,6 +55,25 @@ public sealed class GameProcess : IDisposable
             throw new TimeoutException($"The window '{Title}' did not appear. Output:\n{string.Join('\n', _lines)}");
         Window = id;
         Thread.Sleep(1500);
+        WaitForFirstFrame(DateTime.UtcNow + timeout);
+    }
+
+    // A busy machine (other tests beside this one) can take longer than the pause above to present the first
+    // frame; until it does, the window reads all black.
+    private void WaitForFirstFrame(DateTime end)
+    {
+        string probe = System.IO.Path.Combine(_home, "first-frame.png");
+        do
+        {
+            var (ok, _) = Run("import", $"-window {Window} \"{probe}\"", TimeSpan.FromSeconds(20));
+            if (ok)
+            {
+                var shot = new Screenshot(probe);
+                if (shot.Count(0, 0, shot.Width, shot.Height, c => c.R + c.G + c.B > 30) > 0) return;
+            }
+            Thread.Sleep(250);
+        }
+        while (DateTime.UtcNow < end);
     }
 
     public bool WaitForLine(string text, TimeSpan timeout)

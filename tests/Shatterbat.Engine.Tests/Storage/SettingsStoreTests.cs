@@ -64,14 +64,45 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(0, s.GetInt("soundKey", 1));
     }
 
+    private Process StartProbe(params string[] extra)
+    {
+        string probe = Path.Combine(AppContext.BaseDirectory, "Shatterbat.StoreProbe.dll");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(probe);
+        psi.ArgumentList.Add(_dir);
+        foreach (var a in extra) psi.ArgumentList.Add(a);
+        return Process.Start(psi)!;
+    }
+
+    [Fact]
+    public void A_second_process_on_the_same_folder_is_refused_and_the_first_keeps_every_write()
+    {
+        using var first = StartProbe();
+        int last = -1;
+        string? line;
+        while ((line = first.StandardOutput.ReadLine()) != null && (last = int.Parse(line)) < 100) { }
+        Assert.True(last >= 100, "the first writer did not get going");
+
+        using var second = StartProbe("--once");
+        string error = second.StandardError.ReadToEnd();
+        Assert.True(second.WaitForExit(60_000), "the second process hung");
+        Assert.Equal(3, second.ExitCode);
+        Assert.Contains("in use by another Shatterbat?", error);
+
+        // The first goes on writing after the refusal; then it is killed and every write it confirmed is there.
+        while ((line = first.StandardOutput.ReadLine()) != null && (last = int.Parse(line)) < 200) { }
+        first.Kill();
+        first.WaitForExit();
+        using var s = SqliteSettingsStore.Open(_dir, GameLog.Silent());
+        Assert.Null(s.MovedAsidePath);
+        Assert.False(s.HasKey("playerCoinsKEY"), "the refused process wrote to the store");
+        for (int i = 0; i <= last; i++) Assert.Equal(i, s.GetInt($"k{i}", -1));
+    }
+
     [Fact]
     public void A_writer_killed_mid_loop_leaves_an_intact_store_with_every_committed_write()
     {
-        string probe = Path.Combine(AppContext.BaseDirectory, "Shatterbat.StoreProbe.dll");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(probe);
-        psi.ArgumentList.Add(_dir);
-        using var p = Process.Start(psi)!;
+        using var p = StartProbe();
         int last = -1;
         string? line;
         while ((line = p.StandardOutput.ReadLine()) != null)

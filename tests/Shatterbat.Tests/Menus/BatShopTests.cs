@@ -6,7 +6,6 @@ namespace Shatterbat.Tests.Menus;
 
 public sealed class BatShopTests
 {
-    private static readonly string[] Names = { "Rookie", "Butcher Boy", "Basher", "Ball Park", "Home Run", "Perfecto", "Bolt", "Ace" };
     private static readonly int[] Prices = { 0, 200, 400, 600, 1000, 1500, 2500, 5000 };
 
     private static (bool Selectable, string? Name, string? Price) Slot(MenuSession menu, int i)

@@ -44,7 +44,7 @@ public static partial class GameSceneBuilder
         uiFuncs.audioMixer = w.Audio.Mixer;
         uiFuncs.soundOnImg = UiKit.SoundOnSprite(a);
         uiFuncs.soundOffImg = UiKit.SoundOffSprite(a);
-        canvas.AddComponent<PauseResetKeys>().lM = levelManager;
+        canvas.AddComponent<PauseResetKeys>().LM = levelManager;
 
         // 0: freeze panel, shown by the freeze power-up; clicks pass through it.
         var freeze = UiKit.Image(w, "FreezePanel", ct, Vector2.Zero, UiKit.Screen, new Color(0.55f, 0.85f, 1f, 0.22f), blocksClicks: false).GameObject;

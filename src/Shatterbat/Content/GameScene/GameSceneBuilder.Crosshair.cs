@@ -31,7 +31,7 @@ public static partial class GameSceneBuilder
         // One press area, in the panel of the level being played so that it is live exactly while that panel is.
         var press = w.CreateObject("SetXYBtn", (tutorial ? tutorialPanel : gameplayPanel).Transform);
         press.AddComponent<RectTransform>().StretchToParent();
-        press.AddComponent<SetXYPress>().thrower = thrower;
+        press.AddComponent<SetXYPress>().Thrower = thrower;
         thrower.SetXYBtn = press;
     }
 
@@ -59,8 +59,8 @@ public static partial class GameSceneBuilder
         });
         crossHair.GetComponent<Image>()!.RaycastTarget = false;
         var follower = crossHair.AddComponent<CrossHairFollower>();
-        follower.horizontal = horizontal;
-        follower.vertical = vertical;
+        follower.Horizontal = horizontal;
+        follower.Vertical = vertical;
         return set;
     }
 

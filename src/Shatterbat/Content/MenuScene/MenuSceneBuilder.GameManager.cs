@@ -63,7 +63,7 @@ public static partial class MenuSceneBuilder
         uiFuncs.soundOffImg = UiKit.SoundOffSprite(ctx.Assets);
 
         var link = canvas.AddComponent<MenuControllerLink>();
-        link.sceneController = ctx.Controller;
+        link.SceneController = ctx.Controller;
 
         ctx.Canvas = canvas;
         ctx.UIFuncs = uiFuncs;

@@ -51,12 +51,12 @@ public static partial class MenuSceneBuilder
         selection.scrollRect = scroll;
         viewport.AddComponent<LevelScrollerScript>();
         var culling = viewport.AddComponent<ViewportCulling>();
-        culling.content = content;
+        culling.Content = content;
         var pager = viewport.AddComponent<ContentPager>();
-        pager.content = content;
-        pager.offsets = selection.levelHolderPanelOffsetArr;
-        pager.pageCount = PageOf(LevelButtonCount - 1) + 1;
-        pager.culling = culling;
+        pager.Content = content;
+        pager.Offsets = selection.levelHolderPanelOffsetArr;
+        pager.PageCount = PageOf(LevelButtonCount - 1) + 1;
+        pager.Culling = culling;
 
         for (int i = 0; i < LevelButtonCount; i++)
             LevelButton(ctx, list.Transform, i, LevelSlot(selection.levelHolderPanelOffsetArr, i), ui);
@@ -71,8 +71,8 @@ public static partial class MenuSceneBuilder
         MenuUi.Label(world, "KeysHint", t, "Enter: play the marked level   Up/Down: page   Esc: back   X: erase progress", 28f,
             new Vector2(0f, -480f), new Vector2(1600f, 50f));
 
-        navigation.levelList = selection;
-        navigation.levelPager = pager;
+        navigation.LevelList = selection;
+        navigation.LevelPager = pager;
     }
 
     private static int PageOf(int level) => level / LevelsPerPage;
@@ -104,14 +104,14 @@ public static partial class MenuSceneBuilder
         var number = MenuUi.Label(world, "Number", go.Transform, "", 56f, new Vector2(0f, -45f), new Vector2(170f, 70f));
         MenuUi.Picture(MenuUi.Element(world, "Marker", go.Transform, Vector2.Zero, LevelButtonSize + new Vector2(16f, 16f)), MenuSprites.Blank(ctx.Assets));
         var look = go.AddComponent<LockedLook>();
-        look.button = button;
-        look.dimmed.Add(ball);
-        look.dimmed.Add(number);
+        look.Button = button;
+        look.Dimmed.Add(ball);
+        look.Dimmed.Add(number);
         if (index == BonusLevelIndex)
         {
             var badge = MenuUi.Label(world, "BonusBadge", go.Transform, "BONUS", 26f, new Vector2(0f, 78f), new Vector2(170f, 34f));
             badge.Color = new Color(1f, 0.84f, 0.2f);
-            look.dimmed.Add(badge);
+            look.Dimmed.Add(badge);
         }
     }
 

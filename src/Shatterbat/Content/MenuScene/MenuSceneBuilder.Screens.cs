@@ -21,9 +21,9 @@ public static partial class MenuSceneBuilder
         MenuUi.Fill(levelPanel);
         var shopPanel = MenuUi.Screen(world, "ShopPanel", canvas.Transform);
         var navigation = canvas.GetComponent<MenuNavigation>() ?? canvas.AddComponent<MenuNavigation>();
-        navigation.mainMenu = mainMenu;
-        navigation.levelSelection = levelPanel;
-        navigation.shop = shopPanel;
+        navigation.MainMenu = mainMenu;
+        navigation.LevelSelection = levelPanel;
+        navigation.Shop = shopPanel;
 
         // On a later load of the menu this build's controller removes itself; the first one found by the tag
         // is the one that lives on, and it is the one the level list and the shop must talk to.
@@ -31,11 +31,11 @@ public static partial class MenuSceneBuilder
 
         var coins = BuildMainMenu(ctx, mainMenu, ui, navigation);
         var wipe = BuildWipeDialog(ctx, canvas);
-        navigation.wipeConfirmation = wipe;
+        navigation.WipeConfirmation = wipe;
         BuildLevelSelection(ctx, levelPanel, ui, navigation, controller, wipe);
         var shopCoins = BuildShop(ctx, shopPanel, navigation, controller);
         var bats = BuildBackdrop(ctx);
-        navigation.menuBats = bats;
+        navigation.MenuBats = bats;
 
         // This build's own controller gets the labels and models; the controller link on the canvas hands
         // them on to the controller that lives on when the scene is created (the same one on a first load).

@@ -46,13 +46,13 @@ public static partial class MenuSceneBuilder
         scroll.Vertical = false;
         scroll.Limits = (shop.levelHolderPanelOffsetArr.Min(), shop.levelHolderPanelOffsetArr.Max());
         var culling = viewport.AddComponent<ViewportCulling>();
-        culling.content = content;
+        culling.Content = content;
         var pager = viewport.AddComponent<ContentPager>();
-        pager.content = content;
-        pager.offsets = shop.levelHolderPanelOffsetArr;
-        pager.pageCount = BatCount;
-        pager.horizontal = true;
-        pager.culling = culling;
+        pager.Content = content;
+        pager.Offsets = shop.levelHolderPanelOffsetArr;
+        pager.PageCount = BatCount;
+        pager.Horizontal = true;
+        pager.Culling = culling;
 
         for (int i = 0; i < BatCount; i++)
             BatSlot(ctx, shop, i, new Vector2(-shop.levelHolderPanelOffsetArr[i], 0f));
@@ -66,8 +66,8 @@ public static partial class MenuSceneBuilder
         MenuUi.Label(world, "KeysHint", t, "Left/Right: browse   Enter: equip or buy the bat in the middle   Esc: back", 28f,
             new Vector2(0f, -480f), new Vector2(1600f, 50f));
 
-        navigation.batShop = shop;
-        navigation.shopPager = pager;
+        navigation.BatShop = shop;
+        navigation.ShopPager = pager;
         return coins;
     }
 
@@ -93,9 +93,9 @@ public static partial class MenuSceneBuilder
         var finish = Color.Lerp(BatModels.Looks[index % BatModels.Count].Body, Color.White, 0.3f);
         var picture = MenuUi.Picture(MenuUi.Element(world, "Picture", slot.Transform, new Vector2(0f, 90f), new Vector2(210f, 210f)), MenuSprites.Bat(assets), finish);
         var look = slot.AddComponent<LockedLook>();
-        look.button = select;
-        look.dimmed.Add(picture);
-        look.lockedColor = finish.WithAlpha(0.75f);
+        look.Button = select;
+        look.Dimmed.Add(picture);
+        look.LockedColor = finish.WithAlpha(0.75f);
         var name = MenuUi.Label(world, "Name", slot.Transform, "", 40f, new Vector2(0f, -70f), new Vector2(244f, 70f));
         name.GameObject.SetActive(false);
         MenuUi.Picture(MenuUi.Element(world, "Marker", slot.Transform, Vector2.Zero, BatSlotSize + new Vector2(16f, 16f)), MenuSprites.Blank(assets));

@@ -32,7 +32,10 @@ internal sealed class JsonFieldReader
     /// <summary>Path of a field for messages: "objects[3].position", or just "level" at the root.</summary>
     public string PathOf(string field) => _path.Length == 0 ? field : $"{_path}.{field}";
 
-    public void Error(string field, string message) => _errors.Add($"{_fileName}: {PathOf(field)}: {message}");
+    public void Error(string field, string message) => _errors.Add($"{_fileName}: {PathOf(Quote(field))}: {message}");
+
+    /// <summary>At most <paramref name="max"/> characters of a value for a message, so a huge value is never echoed whole.</summary>
+    internal static string Quote(string text, int max = 80) => text.Length <= max ? text : text[..(max - 3)] + "...";
 
     /// <summary>The raw value of a field; null when absent (reported when <paramref name="required"/>).</summary>
     public JsonElement? Raw(string field, bool required = false)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Shatterbat.Engine.Storage;
 using Shatterbat.Levels;
 
 namespace Shatterbat.Content.StageFormat;
@@ -10,9 +11,6 @@ namespace Shatterbat.Content.StageFormat;
 /// </summary>
 public static partial class StageCatalog
 {
-    /// <summary>Folder name under the assembly's folder.</summary>
-    public const string RelativeDirectory = "Content/Stages";
-
     [GeneratedRegex(@"^level-(\d{2})\.json$")]
     private static partial Regex FileNamePattern();
 
@@ -29,18 +27,21 @@ public static partial class StageCatalog
         return match.Success ? int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : null;
     }
 
-    /// <summary>Reads and checks one stage file; faults go to <paramref name="errors"/>.</summary>
+    /// <summary>
+    /// Reads and checks one stage file (a regular file of at most 1 MB of UTF-8, see <see cref="InputFile"/>);
+    /// faults go to <paramref name="errors"/>.
+    /// </summary>
     public static StageDefinition? LoadFile(string path, ICollection<string> errors)
     {
         string fileName = Path.GetFileName(path);
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = InputFile.ReadText(path);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (InputFileException ex)
         {
-            errors.Add($"{fileName}: cannot be read: {ex.Message}");
+            errors.Add($"{fileName}: {ex.Message}");
             return null;
         }
 
@@ -65,18 +66,30 @@ public static partial class StageCatalog
             return new StageLoadResult { Stages = [], Errors = errors };
         }
 
-        foreach (string path in Directory.EnumerateFiles(directory, "*.json").Order(StringComparer.Ordinal))
+        // The listing, not File.Exists, says what is there: in a folder that can be listed but not entered every
+        // file would otherwise look missing, when the truth is that none can be read.
+        List<string> listed;
+        try
         {
-            string name = Path.GetFileName(path);
+            listed = Directory.EnumerateFileSystemEntries(directory, "*.json").Select(p => Path.GetFileName(p)).Order(StringComparer.Ordinal).ToList();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            errors.Add($"{directory}: stage folder cannot be read: {ex.Message}");
+            return new StageLoadResult { Stages = [], Errors = errors };
+        }
+
+        foreach (string name in listed)
+        {
             if (LevelFromFileName(name) is not { } level || level < 1 || level > LevelTable.LevelCount || FileNameFor(level) != name)
-                errors.Add($"{name}: not a stage file name (expected level-01.json to level-{LevelTable.LevelCount}.json)");
+                errors.Add($"{JsonFieldReader.Quote(name)}: not a stage file name (expected level-01.json to level-{LevelTable.LevelCount}.json)");
         }
 
         var stages = new List<StageDefinition>(LevelTable.LevelCount);
         for (int level = 1; level <= LevelTable.LevelCount; level++)
         {
             string path = Path.Combine(directory, FileNameFor(level));
-            if (!File.Exists(path))
+            if (!listed.Contains(FileNameFor(level), StringComparer.Ordinal))
             {
                 errors.Add($"{FileNameFor(level)}: missing from {directory}");
                 continue;

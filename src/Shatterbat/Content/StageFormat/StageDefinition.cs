@@ -19,7 +19,4 @@ public sealed record StageDefinition
 
     /// <summary>Objects tagged "Target" or "BonusBottle": the ones the level counts down.</summary>
     public int CountedTargets => Objects.Count(obj => obj.IsCountedTarget);
-
-    /// <summary>The object with the given id, or null.</summary>
-    public StageObject? FindById(string id) => Objects.FirstOrDefault(obj => obj.Id == id);
 }

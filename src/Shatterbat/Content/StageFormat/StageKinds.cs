@@ -13,7 +13,7 @@ public static class StageKinds
 
     // Masses are relative to the ball (1). Heavy things (barrels, figures) should not skid off the
     // stage from the gentle blast push; bottles and panes are as light as the ball.
-    private static readonly Dictionary<StageObjectKind, Info> _info = new()
+    private static readonly Dictionary<StageObjectKind, Info> InfoByKind = new()
     {
         [StageObjectKind.Bottle] = new("bottle", new(0.7f, 1.86f, 0.7f), Tags.Target, StageMaterial.Glass, true, 1f),
         [StageObjectKind.GlassPane] = new("glassPane", new(1.2f, 1.6f, 0.06f), Tags.Target, StageMaterial.Glass, true, 1f),
@@ -29,27 +29,27 @@ public static class StageKinds
         [StageObjectKind.Decoration] = new("decoration", Vector3.One, Tags.Untagged, StageMaterial.Wood, false, 1f),
     };
 
-    private static readonly Dictionary<string, StageObjectKind> _byJsonName =
-        _info.ToDictionary(pair => pair.Value.JsonName, pair => pair.Key, StringComparer.Ordinal);
+    private static readonly Dictionary<string, StageObjectKind> KindByJsonName =
+        InfoByKind.ToDictionary(pair => pair.Value.JsonName, pair => pair.Key, StringComparer.Ordinal);
 
     /// <summary>Every kind's name as written in a stage file, in declaration order.</summary>
     public static IReadOnlyList<string> JsonNames { get; } =
-        Enum.GetValues<StageObjectKind>().Select(kind => _info[kind].JsonName).ToArray();
+        Enum.GetValues<StageObjectKind>().Select(kind => InfoByKind[kind].JsonName).ToArray();
 
     /// <summary>Parses a kind name exactly as written in a stage file (case-sensitive).</summary>
-    public static bool TryParse(string jsonName, out StageObjectKind kind) => _byJsonName.TryGetValue(jsonName, out kind);
+    public static bool TryParse(string jsonName, out StageObjectKind kind) => KindByJsonName.TryGetValue(jsonName, out kind);
 
-    public static string JsonName(StageObjectKind kind) => _info[kind].JsonName;
+    public static string JsonName(StageObjectKind kind) => InfoByKind[kind].JsonName;
 
     /// <summary>Size of the object's bounding box at scale 1, in world units; platforms, stoppers and decorations are unit boxes, so their scale is their size.</summary>
-    public static Vector3 NominalSize(StageObjectKind kind) => _info[kind].Size;
+    public static Vector3 NominalSize(StageObjectKind kind) => InfoByKind[kind].Size;
 
-    public static string DefaultTag(StageObjectKind kind) => _info[kind].Tag;
+    public static string DefaultTag(StageObjectKind kind) => InfoByKind[kind].Tag;
 
-    public static StageMaterial DefaultMaterial(StageObjectKind kind) => _info[kind].Material;
+    public static StageMaterial DefaultMaterial(StageObjectKind kind) => InfoByKind[kind].Material;
 
     /// <summary>Breakables get a rigid body by default so that blasts reach them and they can fall; platforms, stoppers and decorations stay static.</summary>
-    public static bool DefaultRigidBody(StageObjectKind kind) => _info[kind].RigidBody;
+    public static bool DefaultRigidBody(StageObjectKind kind) => InfoByKind[kind].RigidBody;
 
-    public static float DefaultMass(StageObjectKind kind) => _info[kind].Mass;
+    public static float DefaultMass(StageObjectKind kind) => InfoByKind[kind].Mass;
 }

@@ -26,6 +26,8 @@ public static partial class StageReader
     };
 
     public const int MaxNameLength = 40;
+
+    private const string LoneSurrogate = "a string holds an escape that is not a character (a lone surrogate such as \\ud800)";
     public const float MaxScale = 30f, MaxMass = 1000f, MaxRotation = 360f;
 
     [GeneratedRegex("^[A-Za-z][A-Za-z0-9_-]{0,31}$")]
@@ -41,13 +43,25 @@ public static partial class StageReader
         }
         catch (JsonException ex)
         {
-            errors.Add($"{fileName}: not valid JSON: {ex.Message}");
+            errors.Add($"{fileName}: not valid JSON: {JsonFieldReader.Quote(ex.Message, 200)}");
+            return new StageReadResult(null, false);
+        }
+        catch (InvalidOperationException)
+        {
+            // The duplicate-field check reads every field name and stops at one that holds a lone surrogate.
+            errors.Add($"{fileName}: {LoneSurrogate.Replace("a string", "a field name")}");
             return new StageReadResult(null, false);
         }
 
         using (document)
         {
             var root = document.RootElement;
+            // The parser accepts escapes such as \ud800 that no text can hold; reading one later would throw.
+            if (JsonStringCheck.FirstBadString(root) is { } badAt)
+            {
+                errors.Add($"{fileName}: {badAt}: {LoneSurrogate}");
+                return new StageReadResult(null, false);
+            }
             if (root.ValueKind != JsonValueKind.Object)
             {
                 errors.Add($"{fileName}: expected a JSON object at the top level, got {JsonFieldReader.Describe(root)}");
@@ -118,7 +132,7 @@ public static partial class StageReader
         StageObjectKind kind = StageObjectKind.Decoration;
         bool kindKnown = kindName is not null && StageKinds.TryParse(kindName, out kind);
         if (kindName is not null && !kindKnown)
-            reader.Error("kind", $"unknown kind \"{kindName}\" (known: {string.Join(", ", StageKinds.JsonNames)})");
+            reader.Error("kind", $"unknown kind \"{JsonFieldReader.Quote(kindName)}\" (known: {string.Join(", ", StageKinds.JsonNames)})");
 
         Vector3? position = reader.Vector("position", required: true);
         if (position is { } pos) CheckInsideStage(reader, "position", pos);
@@ -133,13 +147,13 @@ public static partial class StageReader
 
         string tag = reader.String("tag") ?? StageKinds.DefaultTag(kind);
         if (!StageTags.IsStageTag(tag))
-            reader.Error("tag", $"unknown tag \"{tag}\" (known: {string.Join(", ", StageTags.All)})");
+            reader.Error("tag", $"unknown tag \"{JsonFieldReader.Quote(tag)}\" (known: {string.Join(", ", StageTags.All)})");
 
         StageMaterial material = StageKinds.DefaultMaterial(kind);
         if (reader.String("material") is { } materialName)
         {
             if (!TryParseMaterial(materialName, out material))
-                reader.Error("material", $"unknown material \"{materialName}\" (known: glass, wood, metal)");
+                reader.Error("material", $"unknown material \"{JsonFieldReader.Quote(materialName)}\" (known: glass, wood, metal)");
         }
 
         bool multiHit = reader.Bool("multiHit") ?? false;
@@ -149,7 +163,7 @@ public static partial class StageReader
 
         string? id = reader.String("id");
         if (id is not null && !IdPattern().IsMatch(id))
-            reader.Error("id", $"\"{id}\" must start with a letter and use only letters, digits, '_' and '-' (at most 32)");
+            reader.Error("id", $"\"{JsonFieldReader.Quote(id)}\" must start with a letter and use only letters, digits, '_' and '-' (at most 32)");
 
         var mover = reader.Object("mover") is { } moverReader ? ReadMover(moverReader) : null;
         var spinner = reader.Object("spinner") is { } spinnerReader ? ReadSpinner(spinnerReader) : null;

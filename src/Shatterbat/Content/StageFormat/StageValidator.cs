@@ -53,9 +53,9 @@ public static class StageValidator
                 {
                     string id = freeze.MovingObjs[i];
                     if (!ids.TryGetValue(id, out var linked))
-                        Error($"{at}.freeze.movingObjs[{i}]", $"no object has id \"{id}\"");
+                        Error($"{at}.freeze.movingObjs[{i}]", $"no object has id \"{JsonFieldReader.Quote(id)}\"");
                     else if (linked.Mover is null)
-                        Error($"{at}.freeze.movingObjs[{i}]", $"\"{id}\" (objects[{linked.Index}]) has no mover to stop");
+                        Error($"{at}.freeze.movingObjs[{i}]", $"\"{JsonFieldReader.Quote(id)}\" (objects[{linked.Index}]) has no mover to stop");
                 }
             }
 

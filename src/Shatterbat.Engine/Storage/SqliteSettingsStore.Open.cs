@@ -1,0 +1,191 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Shatterbat.Engine.Platform;
+
+namespace Shatterbat.Engine.Storage;
+
+public sealed partial class SqliteSettingsStore
+{
+    /// <summary>Seconds a locked database is waited for before the open gives up.</summary>
+    public const int LockWaitSeconds = 3;
+
+    internal const string UnreadableTable = "prefs_unreadable";
+
+    // Primary SQLite result codes that mean the bytes are not a sound database of ours.
+    private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
+    private const int SqliteBusy = 5, SqliteLocked = 6;
+    private const int SqliteIoError = 10, SqliteCantOpen = 14;
+
+    /// <summary>
+    /// Opens (or creates) the store in <paramref name="dataFolder"/> and holds the folder for this process.
+    /// A damaged file (not a database, failing its integrity check, or a <c>prefs</c>, <c>analytics</c> or
+    /// <c>prefs_unreadable</c> table of another shape) is moved aside as <c>settings.db.corrupt-&lt;UTC time&gt;</c>
+    /// with its journal files, one warning names both paths, and a fresh store is used.
+    /// </summary>
+    /// <exception cref="StoreUnavailableException">
+    /// The folder or file cannot be used here (a file in place of the folder, no permission, read-only, locked
+    /// past <see cref="LockWaitSeconds"/>, held by another Shatterbat, disk full). Nothing is moved aside.
+    /// </exception>
+    public static SqliteSettingsStore Open(string dataFolder, GameLog log)
+    {
+        PrepareFolder(dataFolder);
+        var folderLock = DataFolderLock.Acquire(dataFolder);
+        try
+        {
+            string path = Path.Combine(dataFolder, FileName);
+            RefuseFoldersInPlaceOfFiles(path);
+            string? movedTo = null;
+            var conn = OpenChecked(path, out string? damage);
+            if (conn == null)
+            {
+                movedTo = MoveAside(path);
+                log.Warning($"The saved settings file {path} is damaged ({SettingEntry.Clip(damage!, 200)}); it was moved to {movedTo} and a fresh store is used.");
+                conn = OpenChecked(path, out damage) ?? throw new StoreUnavailableException(path, $"cannot make a fresh settings store at {path}: {damage}");
+            }
+            return new SqliteSettingsStore(conn, folderLock, path, log) { MovedAsidePath = movedTo };
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
+    }
+
+    private static void PrepareFolder(string folder)
+    {
+        if (File.Exists(folder)) throw new StoreUnavailableException(folder, $"the data folder {folder} is a file, not a folder");
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException(folder, $"cannot create the data folder {folder}: {ex.Message}", ex);
+        }
+    }
+
+    // SQLite reports a folder where its file should be as a bare "unable to open" or "disk I/O error"; say what it is.
+    private static void RefuseFoldersInPlaceOfFiles(string path)
+    {
+        foreach (string suffix in new[] { "", "-wal", "-shm", "-journal" })
+        {
+            if (Directory.Exists(path + suffix))
+                throw new StoreUnavailableException(path + suffix, $"{path + suffix} is a folder, not a file; the settings store cannot be opened");
+        }
+    }
+
+    /// <summary>The open, checked and writable connection; null with <paramref name="damage"/> set when the file is damaged.</summary>
+    private static SqliteConnection? OpenChecked(string path, out string? damage)
+    {
+        damage = null;
+        var conn = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+            DefaultTimeout = LockWaitSeconds,
+        }.ToString());
+        try
+        {
+            conn.Open();
+            object? integrity = Scalar(conn, "PRAGMA integrity_check;");
+            damage = integrity as string == "ok" ? StoreSchema.Problem(conn) : $"integrity check said: {SettingEntry.TextOf(integrity)}";
+            if (damage != null)
+            {
+                Close(conn);
+                return null;
+            }
+            if (SQLitePCL.raw.sqlite3_db_readonly(conn.Handle, "main") == 1)
+                throw new StoreUnavailableException(path, $"the settings file {path} is read-only; progress could not be saved");
+            Exec(conn, "PRAGMA journal_mode=WAL;");
+            Exec(conn, "PRAGMA synchronous=FULL;");
+            // One immediate transaction proves that this process may write here now (not read-only, not locked).
+            Exec(conn, "BEGIN IMMEDIATE;");
+            Exec(conn, StoreSchema.CreatePrefs);
+            Exec(conn, StoreSchema.CreateUnreadable);
+            Exec(conn, "COMMIT;");
+            return conn;
+        }
+        catch (SqliteException ex) when ((ex.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
+        {
+            Close(conn);
+            damage = ex.Message;
+            return null;
+        }
+        catch (SqliteException ex) when ((ex.SqliteErrorCode & 0xFF) is SqliteBusy or SqliteLocked)
+        {
+            Close(conn);
+            throw new StoreUnavailableException(path, $"the settings file {path} is in use by another Shatterbat? (still locked after {LockWaitSeconds} s)", ex);
+        }
+        catch (SqliteException ex)
+        {
+            Close(conn);
+            throw new StoreUnavailableException(path, $"cannot open the settings file {path}: {ex.Message}{Hint(path, ex)}", ex);
+        }
+        catch
+        {
+            Close(conn);
+            throw;
+        }
+    }
+
+    // SQLite's words for a full disk or a folder it may not write in are terse; say what is most likely meant.
+    private static string Hint(string path, SqliteException ex)
+    {
+        int code = ex.SqliteErrorCode & 0xFF;
+        if (code is SqliteIoError && FreeBytes(path) is < 1024 * 1024) return " (the disk is full)";
+        if (code is SqliteCantOpen) return " (can the data folder be written?)";
+        return "";
+    }
+
+    private static long? FreeBytes(string path)
+    {
+        try
+        {
+            return new DriveInfo(Path.GetDirectoryName(Path.GetFullPath(path))!).AvailableFreeSpace;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    private static void Close(SqliteConnection conn)
+    {
+        conn.Dispose();
+        SqliteConnection.ClearAllPools();
+    }
+
+    private static string MoveAside(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = $"{path}.corrupt-{stamp}";
+        for (int n = 1; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(path, target);
+            // The journal files belong to the damaged database; move them along so SQLite does not replay them.
+            foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
+                if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException(path, $"the settings file {path} is damaged and cannot be moved aside: {ex.Message}", ex);
+        }
+        return target;
+    }
+
+    internal static object? Scalar(SqliteConnection c, string sql)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd.ExecuteScalar();
+    }
+
+    private static void Exec(SqliteConnection c, string sql)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+}
