@@ -17,12 +17,15 @@ internal static class EmptyWindow
         if (!IsWindowReady()) return 1;
         SetTargetFPS(uncapped ? 0 : 60);
         var recorder = new FrameRecorder();
+        var work = new System.Diagnostics.Stopwatch();
         for (int i = 0; i < frames && !WindowShouldClose(); i++)
         {
+            work.Restart();
             BeginDrawing();
             ClearBackground(Raylib_cs.Color.DarkGray);
+            double workMs = work.Elapsed.TotalMilliseconds;
             EndDrawing();
-            recorder.FramePresented();
+            recorder.FramePresented(workMs);
         }
         recorder.Write(logPath);
         CloseWindow();

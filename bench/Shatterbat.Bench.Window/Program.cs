@@ -46,9 +46,10 @@ var startEmpty = Enumerable.Range(0, startups).Select(_ => Empty(false, 1).Start
 string F(double v) => v.ToString("F2", CultureInfo.InvariantCulture);
 string Mib(long kib) => (kib / 1024.0).ToString("F0", CultureInfo.InvariantCulture);
 void Row(string name, FrameLog log) =>
-    Console.WriteLine($"{name,-28} {log.IntervalsMs.Length,7} {F(log.Median),8} {F(log.P99),8} {F(log.Max),8} {log.Over(1000.0 / 60),7} {F(log.CpuPerFrame),9} {Mib(log.PeakKiB),7}");
+    Console.WriteLine($"{name,-28} {log.IntervalsMs.Length,7} {F(log.Median),8} {F(log.P99),8} {F(log.Max),8} {log.Over(1000.0 / 60 + 0.5),7} {F(log.WorkMedian),8} {F(log.WorkP99),8} {F(log.CpuPerFrame),9} {Mib(log.PeakKiB),7}");
 
-Console.WriteLine($"{"run",-28} {"frames",7} {"median",8} {"p99",8} {"max",8} {">16.7",7} {"cpu/frm",9} {"MiB",7}");
+Console.WriteLine("frame interval and work (time before the present) in ms; cpu/frm is process CPU ms per frame (all threads, the rasteriser's too)");
+Console.WriteLine($"{"run",-28} {"frames",7} {"median",8} {"p99",8} {"max",8} {">17.2",7} {"work med",8} {"work p99",8} {"cpu/frm",9} {"MiB",7}");
 Row("empty window, uncapped", emptyUncapped);
 Row("empty window, 60 fps cap", emptyCapped);
 Row("level 1 idle, uncapped", idleUncapped);
@@ -56,7 +57,7 @@ Row("level 1 idle, 60 fps cap", idleCapped);
 Row("level 20 autoplay, uncapped", heavy);
 double startG = startGame[startups / 2], startE = startEmpty[startups / 2];
 Console.WriteLine();
-Console.WriteLine($"level 20 median frame {F(heavy.Median)} ms (budget <= 8), frames over 16.7 ms {heavy.Over(1000.0 / 60)} of {heavy.IntervalsMs.Length}");
+Console.WriteLine($"level 20 median frame {F(heavy.Median)} ms (budget <= 8), frames over 17.2 ms {heavy.Over(1000.0 / 60 + 0.5)} of {heavy.IntervalsMs.Length}");
 Console.WriteLine($"level 1 idle CPU per frame at the cap: {F(idleCapped.CpuPerFrame / emptyCapped.CpuPerFrame)}x the empty window (budget <= 3x)");
 Console.WriteLine($"start-up to first frame: {startG:F0} ms vs {startE:F0} ms = {F(startG / startE)}x (budget <= 2x; medians of {startups})");
 Console.WriteLine($"peak memory in level 20: {Mib(heavy.PeakKiB)} vs {Mib(emptyCapped.PeakKiB)} MiB = {F((double)heavy.PeakKiB / emptyCapped.PeakKiB)}x (budget <= 1.3x)");

@@ -94,7 +94,7 @@ internal sealed class WindowSession : IDisposable
         _overlay.FrameStarted();
         UpdateScreenSize(world);
         world.Tick(frameTime ?? GetFrameTime());
-        _recorder?.FramePresented();
+        _recorder?.FramePresented(_overlay.LastWorkMs);
         if (_input.StatsToggleRequested)
         {
             _input.StatsToggleRequested = false;

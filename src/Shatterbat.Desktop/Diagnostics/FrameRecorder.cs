@@ -7,19 +7,19 @@ namespace Shatterbat.Desktop.Diagnostics;
 /// Keeps the time of every presented frame (wall-clock interval and process CPU time) and the start-up time
 /// (process start to the end of the first presented frame), and writes them with the peak resident memory to a
 /// small text log the window bench reads: <c>key value</c> lines, then <c>frames</c> and one
-/// <c>interval-ms cpu-ms</c> line per frame.
+/// <c>interval-ms cpu-ms work-ms</c> line per frame.
 /// </summary>
 public sealed class FrameRecorder
 {
     private readonly Stopwatch _clock = new();
-    private readonly List<(float IntervalMs, float CpuMs)> _frames = new(4096);
+    private readonly List<(float IntervalMs, float CpuMs, float WorkMs)> _frames = new(4096);
     private TimeSpan _lastCpu;
     private double _startupMs = double.NaN;
 
     public int FrameCount => _frames.Count;
 
-    /// <summary>Call right after a frame was presented.</summary>
-    public void FramePresented()
+    /// <summary>Call right after a frame was presented; <paramref name="workMs"/> is its time before the present (input, update, physics, draw calls).</summary>
+    public void FramePresented(double workMs = double.NaN)
     {
         var cpu = Environment.CpuUsage.TotalTime;
         if (!_clock.IsRunning)
@@ -29,7 +29,7 @@ public sealed class FrameRecorder
             _lastCpu = cpu;
             return;
         }
-        _frames.Add(((float)_clock.Elapsed.TotalMilliseconds, (float)(cpu - _lastCpu).TotalMilliseconds));
+        _frames.Add(((float)_clock.Elapsed.TotalMilliseconds, (float)(cpu - _lastCpu).TotalMilliseconds, (float)workMs));
         _clock.Restart();
         _lastCpu = cpu;
     }
@@ -54,7 +54,7 @@ public sealed class FrameRecorder
         w.WriteLine(FormattableString.Invariant($"startup-ms {_startupMs:F1}"));
         w.WriteLine(FormattableString.Invariant($"vmhwm-kib {PeakResidentKiB()}"));
         w.WriteLine("frames");
-        foreach (var (interval, cpu) in _frames)
-            w.WriteLine(FormattableString.Invariant($"{interval:F3} {cpu:F3}"));
+        foreach (var (interval, cpu, work) in _frames)
+            w.WriteLine(FormattableString.Invariant($"{interval:F3} {cpu:F3} {work:F3}"));
     }
 }

@@ -69,8 +69,12 @@ internal sealed class StatsOverlay : IRenderBackend
         _inner.DrawUI(commands);
     }
 
+    /// <summary>The last frame's work before its present, in ms.</summary>
+    public double LastWorkMs { get; private set; }
+
     public void EndFrame()
     {
+        LastWorkMs = _work.Elapsed.TotalMilliseconds;
         Average();
         if (Visible) Draw();
         _inner.EndFrame();
@@ -81,7 +85,7 @@ internal sealed class StatsOverlay : IRenderBackend
     {
         _intervalSum += _sinceLastFrame.Elapsed.TotalMilliseconds;
         _sinceLastFrame.Restart();
-        _workSum += _work.Elapsed.TotalMilliseconds;
+        _workSum += LastWorkMs;
         _framesAveraged++;
         if (_intervalSum < AverageSeconds * 1000) return;
         _shownInterval = _intervalSum / _framesAveraged;
