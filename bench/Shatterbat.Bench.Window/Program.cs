@@ -6,9 +6,16 @@ using Shatterbat.Bench.Window;
 // same program, each in its own process (so peak memory and start-up are each process's own):
 //   level 20 played by the autoplayer uncapped (its shots and shatters), level 1 idle uncapped and at the 60 fps cap,
 //   and start-up to the first presented frame. Usage: Shatterbat.Bench.Window [--quick]
+//   --cpu instead times the same moments headless with the render system drawing into a recorder (the game's own CPU time).
 //   (the empty window itself runs as: Shatterbat.Bench.Window empty capped|uncapped FRAMES LOG)
 if (args.Length == 4 && args[0] == "empty")
     return EmptyWindow.Run(args[1] == "uncapped", int.Parse(args[2], CultureInfo.InvariantCulture), args[3]);
+
+if (args.Contains("--cpu"))
+{
+    CpuFrames.Run(3);
+    return 0;
+}
 
 bool quick = args.Contains("--quick");
 int idleFrames = quick ? 200 : 600, warmup = 60, startups = quick ? 2 : 5;
@@ -17,7 +24,23 @@ string bench = typeof(EmptyWindow).Assembly.Location;
 string game = Path.Combine(AppContext.BaseDirectory, "shatterbat.dll");
 int runs = 0;
 
+// A window that cannot reach the display (a busy X server refuses a connection now and then) is tried again.
 FrameLog Run(string dll, params string[] arguments)
+{
+    for (int attempt = 1; ; attempt++)
+    {
+        try
+        {
+            return RunOnce(dll, arguments);
+        }
+        catch (InvalidOperationException ex) when (attempt < 3)
+        {
+            Console.Error.WriteLine($"retrying: {ex.Message.Split('\n')[0]}");
+        }
+    }
+}
+
+FrameLog RunOnce(string dll, string[] arguments)
 {
     string log = Path.Combine(dir, $"run{++runs}.log");
     var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
