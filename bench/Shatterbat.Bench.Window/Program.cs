@@ -13,7 +13,7 @@ if (args.Length == 4 && args[0] == "empty")
 
 if (args.Contains("--cpu"))
 {
-    CpuFrames.Run(3);
+    CpuFrames.Run(6);
     return 0;
 }
 

@@ -14,6 +14,8 @@ public sealed class Canvas : Behaviour
     /// <summary>Canvases draw in increasing order; the highest takes clicks first.</summary>
     public int SortOrder { get; set; }
 
+    private (float W, float H)? _fittedTo;
+
     /// <summary>Reference units to screen pixels.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -23,9 +25,12 @@ public sealed class Canvas : Behaviour
     // Children laid out while the scene is still being built must already see the reference size.
     protected override void OnAttached()
     {
+        World.Registry.Add(this);
         var rt = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
         rt.SizeDelta = ReferenceResolution;
     }
+
+    internal override void OnRemovedFromWorld() => World.Registry.Remove(this);
 
     protected override void Awake()
     {
@@ -40,7 +45,7 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public static void ForceUpdateCanvases(World world)
     {
-        foreach (var c in world.FindObjectsOfType<Canvas>())
+        foreach (var c in world.FindRegistered<Canvas>())
             if (!c.IsNested) c.RefreshScale();
     }
 
@@ -48,9 +53,12 @@ public sealed class Canvas : Behaviour
     public void RefreshScale()
     {
         if (IsNested) return;
+        float w = World.ScreenWidth, h = World.ScreenHeight;
+        // Refitted only when the window changed size (the UI system asks every frame).
+        if (_fittedTo == (w, h) && Transform.LocalScale == new Vector3(ScaleFactor, ScaleFactor, 1f)) return;
+        _fittedTo = (w, h);
         var rt = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
         rt.SizeDelta = ReferenceResolution;
-        float w = World.ScreenWidth, h = World.ScreenHeight;
         ScaleFactor = MathF.Min(w / ReferenceResolution.X, h / ReferenceResolution.Y);
         Transform.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
         Transform.LocalPosition = new Vector3(w * 0.5f, h * 0.5f, 0f);
