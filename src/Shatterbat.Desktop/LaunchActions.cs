@@ -3,6 +3,8 @@ using Shatterbat.Desktop.Cli;
 using Shatterbat.Engine.Hosting;
 using Shatterbat.Engine.Storage;
 using Shatterbat.Replays;
+using Shatterbat.Settings;
+using Shatterbat.Tunnel;
 
 namespace Shatterbat.Desktop;
 
@@ -32,7 +34,11 @@ public sealed class LaunchActions : ILaunchActions
         {
             // Silence this run only; the saved sound switch stays as the player left it.
             if (o.Mute) world.Audio.Output = null;
+            PlayOptions.Of(world).MirrorTextureSize = o.MirrorSize;
             if (o.Level is int level) LevelStarter.Start(world, level - 1, () => world.Tick(1f / 60f));
+            if (o.Checks is { NoMirror: true } or { MirrorProbe: true })
+                new Diagnostics.MirrorCheck { RemoveMirrors = o.Checks.NoMirror, Probe = o.Checks.MirrorProbe }.Apply(world);
+            if (o.Tunnel) TunnelLaunch.Load(world);
         });
     }
 
@@ -67,6 +73,8 @@ public sealed class LaunchActions : ILaunchActions
     private static int AutoplayInWindow(AutoplayOptions o, FrameMeasure? measure)
     {
         using var log = WindowLog(o.DataDirectory);
+        if (o.Tunnel)
+            return TunnelAutoplaySession.Watch(o, Console.Out, Console.Error, log, (runtime, drive) => new WindowHost(Measured(Options(null, o.DataDirectory, o.Seed), measure)).Watch(runtime, drive));
         var (world, store) = AutoplaySession.CreateWorld(o, log);
         try
         {

@@ -1,5 +1,6 @@
 using Shatterbat.Content.GameScene;
 using Shatterbat.Content.MenuScene;
+using Shatterbat.Content.TunnelScene;
 using Shatterbat.Engine.Scene;
 
 namespace Shatterbat;
@@ -11,6 +12,7 @@ public static class GameSetup
     {
         world.RegisterScene(MenuSceneBuilder.SceneIndex, MenuSceneBuilder.Build);
         world.RegisterScene(GameSceneBuilder.SceneIndex, GameSceneBuilder.Build);
+        world.RegisterScene(TunnelSceneBuilder.SceneIndex, TunnelSceneBuilder.Build);
     }
 
     /// <summary>Resets the class-wide state of the behaviours (a fresh run in the same process).</summary>
@@ -18,6 +20,8 @@ public static class GameSetup
     {
         Levels.GameController.ResetClassState();
         Menus.DontDestroyObject.ResetClassState();
+        Tunnel.GameManager.ResetClassState();
         Ads.AdsCallerManager.ResetClassState();
+        Mirror.MirrorReflection.ResetClassState();
     }
 }

@@ -30,6 +30,9 @@ public static class Tags
     public const string MainCamera = World.MainCameraTag;
     public const string BonusLevel = "BonusLevel";
 
+    // The tunnel run: a segment's wall ahead ("Enemy" once it is the threat, "Untagged" when done).
+    public const string FrontWall = "FrontWall";
+
     /// <summary>Tags of the objects a ball can break, in the order the ball tests them; each such object carries a <c>BreakScript</c>.</summary>
     public static IReadOnlyList<string> BreakableTags { get; } =
         [Target, Breakable, Explosive, Enemy, Wood, BonusBottle, Freeze];

@@ -15,12 +15,14 @@ public static partial class ShatterbatCommandLine
         var window = CliOptions.Flag("--window", "Show the play in a window instead of running headless.");
         var json = CliOptions.OutputFile("--json", "FILE", "Write one result row per level to FILE as a JSON array.");
         var dataDir = CliOptions.Path("--data-dir", "DIR", "Folder for the saved settings (default: progress kept in memory only).");
+        var tunnel = CliOptions.Flag("--tunnel", "Play one tunnel run instead of the levels; prints the walls cleared, the speed reached and the seconds survived.");
+        var seconds = CliOptions.WholeNumber("--seconds", "N", $"With --tunnel: stop the run after N simulated seconds if it is still going (default {defaults.TunnelSeconds}).", 1);
         var ads = new AdsCliOptions();
         var measure = new MeasureCliOptions();
 
         var command = new Command("autoplay", "Let the autoplayer shoot through the levels and report which it passes.")
         {
-            levels, attempts, seed, window, json, dataDir,
+            levels, attempts, seed, window, json, dataDir, tunnel, seconds,
         };
         foreach (var option in ads.All.Concat(measure.All)) command.Options.Add(option);
         command.SetAction(parsed =>
@@ -34,6 +36,8 @@ public static partial class ShatterbatCommandLine
                 Seed = parsed.GetValue(seed) ?? defaults.Seed,
                 JsonPath = parsed.GetValue(json),
                 DataDirectory = parsed.GetValue(dataDir),
+                Tunnel = parsed.GetValue(tunnel),
+                TunnelSeconds = parsed.GetValue(seconds) ?? defaults.TunnelSeconds,
                 Ads = ads.Read(parsed),
             };
             return actions.Autoplay(new AutoplayLaunch(options, parsed.GetValue(window), measure.Read(parsed)));

@@ -13,7 +13,10 @@ public static partial class ShatterbatCommandLine
         public readonly MeasureCliOptions Measure = new();
         public readonly Option<string?> Title = Hidden(CliOptions.Path("--window-title", "TITLE", "Title of the window."));
 
-        public Option[] All => [SampleScene, SampleLoad, StartScene, .. Measure.All, Title];
+        public readonly Option<bool> NoMirror = Hidden(CliOptions.Flag("--no-mirror", "Take the stage's mirrors away (to measure what they cost)."));
+        public readonly Option<bool> MirrorProbe = Hidden(CliOptions.Flag("--mirror-probe", "Put probe cubes in front of and behind the stage's mirror and print where they must show."));
+
+        public Option[] All => [SampleScene, SampleLoad, StartScene, .. Measure.All, Title, NoMirror, MirrorProbe];
 
         /// <summary>The checks asked for, or null when none of these options was given.</summary>
         public WindowChecks? From(ParseResult parsed)
@@ -21,7 +24,8 @@ public static partial class ShatterbatCommandLine
             if (All.All(o => parsed.GetResult(o) is null or { Implicit: true })) return null;
             var measure = Measure.Read(parsed) ?? new FrameMeasure();
             return new WindowChecks(parsed.GetValue(SampleScene), parsed.GetValue(SampleLoad) ?? 0, parsed.GetValue(StartScene),
-                measure.Uncapped, measure.ReportFps, parsed.GetValue(Title), measure.FrameLog, measure.FrameLimit);
+                measure.Uncapped, measure.ReportFps, parsed.GetValue(Title),
+                parsed.GetValue(NoMirror), parsed.GetValue(MirrorProbe), measure.FrameLog, measure.FrameLimit);
         }
 
         private static T Hidden<T>(T option) where T : Option => MeasureCliOptions.Hidden(option);

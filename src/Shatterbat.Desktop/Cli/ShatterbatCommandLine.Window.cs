@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Shatterbat.Levels;
+using Shatterbat.Settings;
 
 namespace Shatterbat.Desktop.Cli;
 
@@ -17,9 +18,13 @@ public static partial class ShatterbatCommandLine
         var size = CliOptions.WindowSize("--size", $"Window size in pixels, each side {ValueFormats.MinWindowSide} to {ValueFormats.MaxWindowSide}, e.g. 1280x720.");
         var fullscreen = CliOptions.Flag("--fullscreen", "Open full screen.");
         var mute = CliOptions.Flag("--mute", "Start with the sound off.");
+        var mirrorSize = CliOptions.WholeNumber("--mirror-size", "N",
+            $"Width and height in pixels of each mirror's reflection ({PlayOptions.MinMirrorTextureSize} to {PlayOptions.MaxMirrorTextureSize}, default {PlayOptions.DefaultMirrorTextureSize}); larger is sharper and slower.",
+            PlayOptions.MinMirrorTextureSize, PlayOptions.MaxMirrorTextureSize);
+        var tunnel = CliOptions.Flag("--tunnel", "Start a tunnel run, as the menu's Tunnel run button would, instead of the menu.");
         var checks = new WindowCheckOptions();
         var ads = new AdsCliOptions();
-        Option[] windowOptions = [level, dataDir, seed, size, fullscreen, mute, .. checks.All, .. ads.All];
+        Option[] windowOptions = [level, dataDir, seed, size, fullscreen, mute, mirrorSize, tunnel, .. checks.All, .. ads.All];
         foreach (var option in windowOptions) root.Options.Add(option);
 
         root.SetAction(parsed => actions.RunWindow(new WindowLaunch(
@@ -30,7 +35,13 @@ public static partial class ShatterbatCommandLine
             parsed.GetValue(fullscreen),
             parsed.GetValue(mute),
             checks.From(parsed),
-            ads.Read(parsed))));
+            ads.Read(parsed),
+            parsed.GetValue(mirrorSize) ?? PlayOptions.DefaultMirrorTextureSize) { Tunnel = parsed.GetValue(tunnel) }));
+        root.Validators.Add(result =>
+        {
+            if (result.GetResult(tunnel) is { Implicit: false } && result.GetResult(level) is { Implicit: false })
+                result.AddError("--tunnel and --level each choose where the game starts; give one of them.");
+        });
 
         foreach (var command in root.Subcommands) command.Validators.Add(result => RejectWindowOptions(result, windowOptions));
     }

@@ -9,4 +9,10 @@ namespace Shatterbat.Desktop.Cli;
 /// <param name="Mute">Start with the sound off.</param>
 /// <param name="Checks">The hidden options of the window checks, or null when none was given.</param>
 /// <param name="Ads">The platform the ad service sees and which stand-in ad networks have fill.</param>
-public sealed record WindowLaunch(int? Level, string? DataDir, int? Seed, (int W, int H)? Size, bool Fullscreen, bool Mute, WindowChecks? Checks = null, Ads.AdsChoice Ads = default);
+/// <param name="MirrorSize">Width and height in pixels of each mirror's reflection texture.</param>
+public sealed record WindowLaunch(int? Level, string? DataDir, int? Seed, (int W, int H)? Size, bool Fullscreen, bool Mute, WindowChecks? Checks = null, Ads.AdsChoice Ads = default,
+    int MirrorSize = Shatterbat.Settings.PlayOptions.DefaultMirrorTextureSize)
+{
+    /// <summary>Start a tunnel run instead of the menu.</summary>
+    public bool Tunnel { get; init; }
+}

@@ -28,7 +28,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         Fonts = fonts;
         _lit = new ShaderSet(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
         _litInstanced = new ShaderSet(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true);
-        _mirror = new ShaderSet(ShaderSources.LitVertex, ShaderSources.MirrorFragment, instanced: false);
+        _mirror = new ShaderSet(ShaderSources.LitVertex, MirrorShaderSource.Fragment, instanced: false);
         _sky = new SkyPainter(_gpu);
     }
 

@@ -38,7 +38,8 @@ public sealed partial class RenderSystem : IRenderSystem
         foreach (var c in world.FindRegistered<Camera>())
             if (c.IsActiveAndEnabled) _cameras.Add(c);
         _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
-        foreach (var cam in _cameras) DrawCamera(world, cam, collect: false);
+        foreach (var cam in _cameras)
+            if (cam.TargetTexture is not { IsDestroyed: true }) DrawCamera(world, cam, collect: false);
         world.CurrentCamera = null;
 
         var commands = _ui.Build(world);
@@ -52,6 +53,7 @@ public sealed partial class RenderSystem : IRenderSystem
     public void RenderCameraNow(Camera camera)
     {
         if (!camera.IsAttached || camera.GameObject.IsDestroyed) return;
+        if (camera.TargetTexture is { IsDestroyed: true }) return;
         var world = camera.World;
         var outer = world.CurrentCamera;
         try

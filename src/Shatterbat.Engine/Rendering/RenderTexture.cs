@@ -26,6 +26,19 @@ public sealed class RenderTexture : Texture
     /// <summary>Set once <see cref="Release"/> was called and the texture was not drawn into since.</summary>
     public bool IsReleased { get; private set; }
 
+    /// <summary>Set by <see cref="Destroy"/>: the texture is gone for good and cameras no longer draw into it.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>
+    /// Gets rid of the texture now: its backend target is freed at the start of the next frame and no camera
+    /// draws into it again (a pass aimed at it is skipped). Materials that still hold it sample nothing.
+    /// </summary>
+    public void Destroy()
+    {
+        IsDestroyed = true;
+        Release();
+    }
+
     /// <summary>Frees the backend target; the texture can be drawn into again later.</summary>
     public void Release()
     {

@@ -15,6 +15,12 @@ public abstract class Component
     public string Name => GameObject.Name;
     public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
 
+    /// <summary>
+    /// This component's own integer, unique in its world (shared counter with the objects); 0 until the
+    /// component is attached.
+    /// </summary>
+    public int InstanceId { get; private set; }
+
     private bool _enabled = true;
 
     /// <summary>
@@ -39,6 +45,7 @@ public abstract class Component
     internal void Attach(GameObject go)
     {
         _gameObject = go;
+        InstanceId = go.World.NextInstanceId();
         OnAttached();
     }
 

@@ -14,7 +14,17 @@ public sealed class GameObject
         World = world;
         Name = name;
         Transform = new Transform(this);
+        InstanceId = world.NextInstanceId();
     }
+
+    /// <summary>
+    /// This object's own integer, unique among the objects and components of its world and never reused
+    /// while the world lives (names of helper objects and textures carry it).
+    /// </summary>
+    public int InstanceId { get; }
+
+    /// <summary>How scene loads and listings treat the object (none by default).</summary>
+    public HideFlags HideFlags { get; set; }
 
     /// <summary>The world (runtime) that owns this object.</summary>
     public World World { get; }

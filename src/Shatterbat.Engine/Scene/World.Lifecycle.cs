@@ -96,6 +96,26 @@ public sealed partial class World
         MarkPending(obj);
     }
 
+    /// <summary>
+    /// Removes an object and everything under it now, inside this call: its behaviours get their disable and
+    /// removal hooks before it returns, and it is gone from <see cref="Objects"/> afterwards. For helper
+    /// objects that must not outlive their owner's clean-up; scene content should use <see cref="Destroy"/>.
+    /// </summary>
+    public void DestroyImmediate(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        var subtree = new List<GameObject>();
+        CollectSubtree(obj, subtree);
+        foreach (var go in subtree) RemoveNow(go);
+        _pendingRemovals.RemoveAll(static go => go.IsDestroyed);
+    }
+
+    private static void CollectSubtree(GameObject go, List<GameObject> list)
+    {
+        list.Add(go);
+        for (int i = 0; i < go.Transform.ChildCount; i++) CollectSubtree(go.Transform.GetChild(i).GameObject, list);
+    }
+
     private void MarkPending(GameObject obj)
     {
         if (obj.IsDestroyPending) return;

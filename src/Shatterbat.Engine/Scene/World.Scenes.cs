@@ -36,7 +36,7 @@ public sealed partial class World
         _pendingSceneLoad = null;
         foreach (var s in _systems) s.BeforeSceneLoad(this, index);
         foreach (var o in _objects.ToArray())
-            if (o.Transform.Parent == null && !o.KeepAcrossLoads) Destroy(o);
+            if (o.Transform.Parent == null && !o.KeepAcrossLoads && (o.HideFlags & HideFlags.DontSave) == 0) Destroy(o);
         ProcessRemovals();
         ActiveSceneIndex = index;
         SceneLoadCount++;

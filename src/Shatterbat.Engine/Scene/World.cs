@@ -19,6 +19,7 @@ public sealed partial class World
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<IWorldSystem> _systems = new();
     private long _creationCounter;
+    private int _instanceCounter;
 
     public World(WorldServices services)
     {
@@ -76,6 +77,9 @@ public sealed partial class World
 
     /// <summary>The enabled camera on the active object tagged <see cref="MainCameraTag"/>, or null.</summary>
     public Camera? MainCamera => FindWithTag(MainCameraTag)?.GetComponent<Camera>();
+
+    /// <summary>The next per-object integer of this world (objects and components share the sequence).</summary>
+    internal int NextInstanceId() => ++_instanceCounter;
 
     public void AddSystem(IWorldSystem system) => _systems.Add(system);
 

@@ -18,6 +18,12 @@ public sealed record AutoplayOptions
     /// <summary>Where to write the rows as a JSON array; null writes none.</summary>
     public string? JsonPath { get; init; }
 
+    /// <summary>Play one tunnel run instead of the levels.</summary>
+    public bool Tunnel { get; init; }
+
+    /// <summary>Simulated seconds after which a tunnel run still going is stopped.</summary>
+    public int TunnelSeconds { get; init; } = 600;
+
     /// <summary>The platform the ad service sees and which stand-in ad networks have fill.</summary>
     public Ads.AdsChoice Ads { get; init; }
 

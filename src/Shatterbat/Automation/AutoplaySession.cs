@@ -98,6 +98,7 @@ public static class AutoplaySession
     /// <exception cref="StoreUnavailableException">The data folder's store cannot be opened here (already logged).</exception>
     public static int Run(AutoplayOptions o, TextWriter output, TextWriter error)
     {
+        if (o.Tunnel) return TunnelAutoplaySession.Run(o, output, error);
         using var log = HeadlessLog(o.DataDirectory, error);
         var (world, store) = CreateWorld(o, log);
         try

@@ -6,6 +6,7 @@ using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Rendering.Procedural;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
+using Shatterbat.Menus;
 using Color = Shatterbat.Engine.Rendering.Color;
 
 namespace Shatterbat.Content;
@@ -91,6 +92,78 @@ public static class UiKit
 
     public static Sprite SoundOffSprite(GameAssets assets) => assets.Sprite("SoundOff", () =>
         new Sprite("SoundOff", TextureFactory.Panel(64, 64, 18f, new Vector4(0.6f, 0.6f, 0.62f, 1f), new Vector4(0.35f, 0.35f, 0.38f, 1f), 4f).ToTexture(), 20f));
+
+    /// <summary>
+    /// Adds a button to a game-scene panel after its other buttons: the first becomes the wide main button,
+    /// the rest fill rows beneath it, and the panel resizes its box to fit (see <see cref="GamePanel"/>).
+    /// </summary>
+    public static Button PanelButton(World world, GameAssets assets, GamePanel panel, string name, string caption, Action onClick, Color? fill = null)
+    {
+        bool main = panel.Buttons.Count == 0;
+        var button = Button(world, assets, name, panel.Box!.Transform, caption, Vector2.Zero, panel.NextButtonSize, onClick, fill);
+        // Smaller captions on the row buttons, so that three of them with longer words ("Free coins") fit.
+        button.GameObject.Transform.GetChild(0).GameObject.GetComponent<TextLabel>()!.FontSize = main ? 52f : 34f;
+        panel.Add(button);
+        return button;
+    }
+
+    /// <summary>The "no browser" notice: a small strip at the bottom of the screen, hidden until a page cannot be opened.</summary>
+    public static LinkNotice LinkNotice(World world, GameAssets assets, Transform parent, float y = -440f)
+    {
+        var strip = Image(world, "LinkNotice", parent, new Vector2(0f, y), new Vector2(1400f, 70f), new Color(0.05f, 0.06f, 0.1f, 0.9f), PanelSprite(assets), blocksClicks: false);
+        var notice = strip.GameObject.AddComponent<LinkNotice>();
+        notice.Label = Label(world, "Text", strip.Transform, "", Vector2.Zero, new Vector2(1360f, 60f), 30f, new Color(1f, 0.9f, 0.6f));
+        strip.GameObject.SetActive(false);
+        return notice;
+    }
+
+    /// <summary>A five-pointed star with a darker rim (white, tinted by the image colour).</summary>
+    public static Sprite StarSprite(GameAssets assets) => assets.Sprite("UiStar", () => new Sprite("UiStar", PaintStar(96).ToTexture()));
+
+    private static TextureData PaintStar(int size)
+    {
+        var image = new TextureData(size, size, "Star");
+        var centre = new Vector2(size / 2f, size / 2f + size * 0.03f);
+        float outer = size * 0.48f, inner = outer * 0.45f, rim = size * 0.05f;
+        var points = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float angle = MathF.PI / 2f + i * MathF.PI / 5f;
+            float r = i % 2 == 0 ? outer : inner;
+            // Row 0 is the top of the image, so the first point goes up by going to smaller rows.
+            points[i] = centre + new Vector2(MathF.Cos(angle) * r, -MathF.Sin(angle) * r);
+        }
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float d = SignedDistance(points, p);   // negative inside
+                float cover = Math.Clamp(0.5f - d, 0f, 1f);
+                if (cover <= 0f) continue;
+                float shade = d > -rim ? 0.62f : 1f;
+                image.SetPixel(x, y, new Vector4(shade, shade, shade, cover));
+            }
+        }
+        return image;
+    }
+
+    // Distance from p to the polygon's edge, negative inside (even-odd rule).
+    private static float SignedDistance(Vector2[] polygon, Vector2 p)
+    {
+        float best = float.MaxValue;
+        bool inside = false;
+        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
+        {
+            var a = polygon[j];
+            var b = polygon[i];
+            var ab = b - a;
+            float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+            best = MathF.Min(best, Vector2.Distance(p, a + ab * t));
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + (p.Y - a.Y) / (b.Y - a.Y) * (b.X - a.X)) inside = !inside;
+        }
+        return inside ? -best : best;
+    }
 
     /// <summary>The synthesised sound of a <see cref="SoundLibrary"/> recipe, made once per run.</summary>
     public static AudioClip Sound(GameAssets assets, string recipe) => assets.Clip(recipe, () =>

@@ -94,6 +94,8 @@ public sealed partial class GameController
         coinsWon = levels.LevelDetails[selectedLevel, LevelTable.Coins];
         playerCoins += coinsWon;
         World.Store.SetInt(playerCoinsKEY, playerCoins);
+        // Before the panel opens, so that it shows the stars of this pass.
+        RecordStars(levels.LevelDetails);
 
         var canvas = canvasMain!.Transform;
         if (SpecialLevels.Contains(selectedLevel))
@@ -105,7 +107,8 @@ public sealed partial class GameController
         canvas.GetChild(4).GameObject.SetActive(true);
 
         var coinsLabel = canvas.GetChild(4).GetChild(0).GetChild(0).GetChild(0).GameObject.GetComponent<TextLabel>()!;
-        StartCoroutine(CountCoins(coinsWon, coinsLabel));
+        StopCountUp();
+        _countUp = StartCoroutine(CountCoins(coinsWon, coinsLabel));
         // The routine's first step has run: on the bonus-kind level it has replaced the amount shown.
         coinsLabel.Text = coinsWon.ToString(CultureInfo.InvariantCulture);
     }
@@ -121,7 +124,8 @@ public sealed partial class GameController
 
         while (true)
         {
-            if (counter >= coinsWon - 1)
+            // The label goes with the game scene; a count that outlived it has nothing left to show.
+            if (counter >= coinsWon - 1 || coinsEarned.GameObject.IsDestroyed || coinsEarned.GameObject.IsDestroyPending)
             {
                 StopAllCoroutines();
                 yield break;

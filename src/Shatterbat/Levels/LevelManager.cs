@@ -35,4 +35,7 @@ public sealed partial class LevelManager : Behaviour
     public Color fogDefaultColor;
     public Color nightFog;
     public TextLabel? impactForceTxt;
+
+    /// <summary>The game scene is being left: the surviving controller must not go on counting coins for it.</summary>
+    protected override void OnDestroy() => gC?.StopCountUp();
 }

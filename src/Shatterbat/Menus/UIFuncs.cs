@@ -24,6 +24,9 @@ public sealed partial class UIFuncs : Behaviour
     private string soundKEY = "soundKey";
     public AudioMixer? audioMixer;
 
+    /// <summary>Says so on screen when a page cannot be opened (no browser); optional.</summary>
+    public LinkNotice? linkNotice;
+
     /// <summary>Mixer level in decibels with the sound on, and with it off.</summary>
     public const float SoundOnVolume = 0f, SoundOffVolume = -80f;
 
@@ -145,8 +148,12 @@ public sealed partial class UIFuncs : Behaviour
     /// <summary>
     /// Hands <paramref name="link"/> to the platform's web opener. The platform opens absolute http and https
     /// addresses only, as a single argument and never through a shell; anything else is logged and ignored.
+    /// When nothing could be opened the player is told, with the address to type instead.
     /// </summary>
-    public void OpenLink(string link) => World.Platform.OpenUrl(link);
+    public void OpenLink(string link)
+    {
+        if (!World.Platform.OpenUrl(link)) linkNotice?.Show(link);
+    }
 
     private void SetSoundImage(Sprite? sprite)
     {

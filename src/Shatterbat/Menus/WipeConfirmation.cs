@@ -1,11 +1,12 @@
 using Shatterbat.Engine.Scene;
+using Shatterbat.Levels;
 
 namespace Shatterbat.Menus;
 
 /// <summary>
 /// The "Erase all progress?" dialog that stands between the wipe key and the store. It sits on the dialog's
 /// own object, which is hidden until <see cref="Open"/>. Only <see cref="Yes"/> deletes anything: every key
-/// of the saved settings store, exactly as the wipe key used to. The menu's keyboard handling answers it
+/// of the saved settings store, and with it what the game held of that progress in memory. The menu's keyboard handling answers it
 /// (Enter or Y for yes, Escape or N for no).
 /// </summary>
 public sealed class WipeConfirmation : Behaviour
@@ -26,14 +27,25 @@ public sealed class WipeConfirmation : Behaviour
         GameObject.SetActive(true);
     }
 
-    /// <summary>Erases all progress (every saved key) and closes the dialog. The screens keep showing what they
-    /// showed until the menu scene next loads, and the coin wallet in memory keeps its total until a level
-    /// controller next reads it from the store.</summary>
+    /// <summary>
+    /// Erases all progress (every saved key), makes the surviving controller forget the wallet, the unlock
+    /// baseline and the bat it held in memory, and loads the menu again from the fresh store, back on the level
+    /// list. Nothing of the old progress is left to be written back by a later pass or purchase.
+    /// </summary>
     public void Yes()
     {
         World.Store.DeleteAll();
         World.Log.Info("All saved progress erased.");
         GameObject.SetActive(false);
+        var controller = World.FindWithTag("GameController")?.GetComponent<GameController>();
+        GameController.playerCoins = 0;
+        if (controller != null)
+        {
+            controller.ForgetProgress();
+            controller.levelSelectionClicked = true;
+        }
+        World.Time.TimeScale = 1f;
+        World.LoadScene(0);
     }
 
     /// <summary>Closes the dialog; nothing changes.</summary>

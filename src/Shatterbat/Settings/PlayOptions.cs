@@ -21,6 +21,29 @@ public sealed class PlayOptions : IWorldSystem
     /// <summary>Crosshair lines sweep at 75 % speed; shown as "assist on" on the results.</summary>
     public bool SweepAssist { get; set; }
 
+    /// <summary>Default width and height of a mirror's reflection texture, in pixels.</summary>
+    public const int DefaultMirrorTextureSize = 256;
+
+    /// <summary>Smallest and largest reflection texture side the game accepts.</summary>
+    public const int MinMirrorTextureSize = 16, MaxMirrorTextureSize = 4096;
+
+    /// <summary>
+    /// Width and height of the reflection texture of every mirror built from now on (its m_TextureSize);
+    /// larger is sharper and slower. Values outside 16..4096 are refused.
+    /// </summary>
+    public int MirrorTextureSize
+    {
+        get => _mirrorTextureSize;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, MinMirrorTextureSize);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(value, MaxMirrorTextureSize);
+            _mirrorTextureSize = value;
+        }
+    }
+
+    private int _mirrorTextureSize = DefaultMirrorTextureSize;
+
     /// <summary>The sweep speed factor the assist applies.</summary>
     public float SweepSpeedFactor => SweepAssist ? 0.75f : 1f;
 

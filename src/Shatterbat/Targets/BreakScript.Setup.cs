@@ -15,7 +15,8 @@ public sealed partial class BreakScript
         var gameManager = World.Find("GameManager")!;
         gC = gameManager.GetComponent<GameController>();
         gS = gameManager.GetComponent<GameSettings>();
-        levelObj = World.Find("Levels")!.Transform;
+        // The tunnel run has no "Levels"; its breakables work without it.
+        levelObj = World.Find("Levels")?.Transform;
         explosionForce = Tag == Tags.Explosive ? 25f : 15f;
         cubesPivotDistance = cubeSize * cubesInRow * 0.5f;
         cubesPivot = new Vector3(cubesPivotDistance, cubesPivotDistance, cubesPivotDistance);

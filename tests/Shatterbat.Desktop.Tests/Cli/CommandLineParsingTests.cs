@@ -28,6 +28,8 @@ public sealed class CommandLineParsingTests : IDisposable
             new WindowLaunch(null, "/tmp/sb", -5, (1280, 720), true, true) },
         { "--size 320X7680", Menu with { Size = (320, 7680) } },
         { "--size 7680x320 --level 12", Menu with { Size = (7680, 320), Level = 12 } },
+        { "--mirror-size 512 --level 2", Menu with { MirrorSize = 512, Level = 2 } },
+        { "--mirror-size 16", Menu with { MirrorSize = 16 } },
         { "autoplay", new AutoplayLaunch(new AutoplayOptions(), false) },
         { "autoplay --levels 5-12 --attempts 3 --seed 9 --window --json rows.json --data-dir d",
             new AutoplayLaunch(new AutoplayOptions { FirstLevel = 5, LastLevel = 12, Attempts = 3, Seed = 9, JsonPath = "rows.json", DataDirectory = "d" }, true) },
@@ -68,6 +70,8 @@ public sealed class CommandLineParsingTests : IDisposable
     [InlineData("--size 100x100", "--size width and height must each be from 320 to 7680 pixels (got '100x100')")]
     [InlineData("--size 1280x7681", "(got '1280x7681')")]
     [InlineData("--mute true", "'true'")]
+    [InlineData("--mirror-size 8", "--mirror-size expects a whole number from 16 to 4096 (got '8')")]
+    [InlineData("--mirror-size 4097", "(got '4097')")]
     [InlineData("--fullscreen --seed 4 autoplay", "--seed opens the window and does not apply to 'autoplay'")]
     [InlineData("--level 3 check-levels", "--level opens the window and does not apply to 'check-levels'")]
     [InlineData("autoplay --levels 5-3", "--levels range runs backwards: 5 comes after 3 (got '5-3')")]

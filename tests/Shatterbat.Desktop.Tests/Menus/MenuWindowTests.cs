@@ -5,11 +5,12 @@ public sealed class MenuWindowTests
 {
     // Where the controls sit, in canvas reference units from the centre (see the menu scene's layout).
     private static readonly (float X, float Y) Play = (-380f, 90f), Shop = (-380f, -60f), FirstLevel = (-375f, 100f);
-    private static readonly (float X, float Y) ResultExit = (120f, -195f);   // "Menu" on a failure, "Levels" on a pass
+    // The right-hand button under the main one: "Menu" on a failure, "Levels" on a pass (the panels differ in height).
+    private static readonly (float X, float Y) FailureExit = (133f, -349f), PassExit = (133f, -364f);
     private static readonly (float X, float Y) SecondBatPriceTag = (410f, -180f);   // right of its "200"
 
     private static bool Orange((int R, int G, int B) c) => c.R > 170 && c.G is > 80 and < 170 && c.B < 90;
-    private static bool ButtonYellow((int R, int G, int B) c) => c.R > 200 && c.G is > 140 and < 220 && c.B < 100;
+    private static bool PanelButtonGrey((int R, int G, int B) c) => c.R > 160 && c.G > 170 && c.B > 190 && c.B >= c.R;
     private static bool Green((int R, int G, int B) c) => c.G > c.R + 50 && c.G > c.B + 40;
 
     [PrivateDisplayFact]
@@ -38,8 +39,10 @@ public sealed class MenuWindowTests
         game.Key("space");
         game.WaitFor(() => false, 1);
         game.Key("space");
-        Assert.True(game.WaitFor(() => game.Share(ResultExit.X + 77f, ResultExit.Y, 10f, 10f, ButtonYellow) > 0.7, 90), "no result panel appeared");
-        game.Click(ResultExit.X, ResultExit.Y);
+        bool Shows((float X, float Y) exit) => game.Share(exit.X + 80f, exit.Y, 10f, 10f, PanelButtonGrey) > 0.7;
+        Assert.True(game.WaitFor(() => Shows(FailureExit) || Shows(PassExit), 90), "no result panel appeared");
+        var resultExit = Shows(FailureExit) ? FailureExit : PassExit;
+        game.Click(resultExit.X, resultExit.Y);
         game.WaitFor(() => false, 2);
         game.Key("Escape");   // from the level list, if the pass opened it; nothing on the main menu
         Assert.True(game.WaitFor(PlayShows, 20), "the way back did not reach the main menu");

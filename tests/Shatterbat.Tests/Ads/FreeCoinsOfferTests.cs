@@ -161,9 +161,11 @@ public sealed class FreeCoinsOfferTests
         Assert.Equal(1f, f.World.Time.TimeScale);
         Assert.Equal(coins, f.Store.GetInt(GameController.playerCoinsKEY, 0));
         Assert.True(AdsSession.Reachable(f.World, "RestartButton"));
-        // The level was never paused behind the video: the pause key pauses it now.
+        // The level was never paused behind the video, and on a result panel the pause key does nothing.
+        Assert.False(f.LM.IsPaused);
         f.Host.Runtime.PressKey(Key.P);
         f.Host.Runtime.RunFrames(2);
-        Assert.Equal(0f, f.World.Time.TimeScale);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+        Assert.False(f.LM.IsPaused);
     }
 }

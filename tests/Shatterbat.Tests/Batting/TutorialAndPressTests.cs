@@ -79,6 +79,9 @@ public class TutorialAndPressTests
         Assert.False(t.YSet);
         rig.World.Time.TimeScale = 1f;
 
+        // The tap on Pause opened the pause overlay; P closes it again before the stage takes a press.
+        rig.Runtime.PressKey(Shatterbat.Engine.Input.Key.P);
+        rig.Runtime.RunFrames(2);
         rig.Runtime.Tap(new Vector2(rig.World.ScreenWidth / 2f, rig.World.ScreenHeight / 3f));
         rig.Runtime.RunFrames(2);
         Assert.True(t.YSet);

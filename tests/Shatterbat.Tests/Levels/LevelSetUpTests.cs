@@ -137,7 +137,7 @@ public sealed class LevelSetUpTests
     {
         var f = new FlowHost().StartLevel(1);
         var names = Enumerable.Range(0, f.Canvas.Transform.ChildCount).Select(i => f.CanvasChild(i).Name).ToArray();
-        Assert.Equal(new[] { "FreezePanel", "HUD", "CaptionPanel", "GameOverPanel", "LevelPassedPanel", "Confetti", "SpecialLevelPanel" }, names);
+        Assert.Equal(new[] { "FreezePanel", "HUD", "CaptionPanel", "GameOverPanel", "LevelPassedPanel", "Confetti", "PauseOverlay", "SpecialLevelPanel" }, names);
         Assert.Equal("CoinsLabel", f.CoinsLabel.GameObject.Name);
         Assert.Equal(3, f.LM.confetti!.Transform.ChildCount);
         Assert.Equal("MultiCaption", f.LM.captionPanel!.Transform.GetChild(0).GameObject.Name);

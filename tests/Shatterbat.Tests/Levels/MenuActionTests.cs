@@ -60,7 +60,6 @@ public sealed class MenuActionTests
     [Theory]
     // result, button, menu opens on the level selection panel
     [InlineData(true, "LevelMenuButton", true)]
-    [InlineData(true, "NextButton", false)]
     [InlineData(false, "LevelMenuButton", true)]
     [InlineData(false, "MenuButton", false)]
     public void The_result_buttons_open_the_menu_on_the_right_panel(bool pass, string button, bool onLevelSelection)
@@ -69,8 +68,7 @@ public sealed class MenuActionTests
         if (pass) f.GC.totalTargets = 0;
         else f.RunOutOfBalls();
         f.Run(pass ? 3.6f : 3.1f);
-        f.Host.Runtime.PressKey(Engine.Input.Key.P);   // a pause never outlives a scene change
-        f.Frame();
+        f.LM.PauseToggle();   // a pause never outlives a scene change
         Assert.Equal(0f, f.World.Time.TimeScale);
         f.Click(button);
         f.Frame();

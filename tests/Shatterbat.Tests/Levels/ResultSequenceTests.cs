@@ -128,7 +128,7 @@ public sealed class ResultSequenceTests
             f.StartLevel(level);
             f.GC.totalTargets = 0;
             f.Run(3.6f);
-            f.Click("NextButton");
+            f.Click("LevelMenuButton");
             f.Frame();
             f.Frame();
         }
@@ -228,6 +228,7 @@ public sealed class ResultSequenceTests
         Assert.False(f.FailurePanel.ActiveSelf);
 
         f.Click("PauseButton");
+        f.Frame();   // the resume takes effect at the next frame
         Assert.Equal(1f, f.World.Time.TimeScale);
         f.Run(1.9f);
         Assert.False(f.FailurePanel.ActiveSelf);

@@ -13,11 +13,8 @@ public sealed class MainMenuTests
     {
         var menu = new MenuSession();
         Assert.Equal(MenuScreen.MainMenu, menu.Navigation.CurrentScreen);
-        foreach (var name in new[] { "PlayButton", "ShopButton", "SoundButton", "RateUsButton", "MoreGamesButton", "QuitButton" })
+        foreach (var name in new[] { "PlayButton", "ShopButton", "SoundButton", "RateUsButton", "MoreGamesButton", "TunnelRunButton", "QuitButton" })
             Assert.True(menu.CanClick(name), name);
-        // The tunnel run is not in the game yet: shown, but it takes no click.
-        Assert.NotNull(menu.World.Find("TunnelRunButton"));
-        Assert.False(menu.CanClick("TunnelRunButton"));
     }
 
     [Theory]

@@ -58,42 +58,43 @@ public sealed class WipeConfirmationTests
 
     [Theory]
     [MemberData(nameof(YesAnswers))]
-    public void Yes_deletes_every_key_and_leaves_the_screen_as_it_was(string answer)
+    public void Yes_deletes_every_key_and_reloads_the_level_list_from_the_fresh_store(string answer)
     {
         var menu = OnLevelList();
         menu.Press(Key.X);
 
         Answer(menu, answer, "WipeYesButton");
+        menu.Host.Runtime.RunFrames(2);
 
-        Assert.Empty(menu.Store.Entries());
+        Assert.Empty(ProgressKeys(menu));
         Assert.Equal(MenuScreen.LevelSelection, menu.Navigation.CurrentScreen);
-        Assert.Equal(-1170, menu.Levels.contentPanel!.AnchoredPosition.Y);
-        Assert.True(menu.CanClick("12"));
-
-        // The next load of the menu starts over.
-        menu.ReloadMenu();
-        menu.Click("PlayButton");
         Assert.True(menu.CanClick("0"));
         Assert.False(menu.CanClick("1"));
         Assert.Equal(-1656, menu.Levels.contentPanel!.AnchoredPosition.Y);
+        Assert.Equal(0, menu.Controller.totalLevelsPassed);
+        Assert.Equal(0, menu.Controller.selectedBat);
     }
 
     [Fact]
-    public void After_a_wipe_the_wallet_in_memory_keeps_its_total_until_the_menu_reloads()
+    public void After_a_wipe_a_level_pass_stores_only_the_new_progress()
     {
         var menu = OnLevelList();
         menu.Press(Key.X);
         menu.Click("WipeYesButton");
-        Assert.Equal(500, GameController.playerCoins);
+        menu.Host.Runtime.RunFrames(2);
+        Assert.Equal(0, GameController.playerCoins);
+        Assert.Equal("0", menu.Controller.totalCoinsTxt!.Text);
 
-        // A purchase before the next load writes the old total less the price back.
-        menu.Press(Key.Escape);
-        menu.Click("ShopButton");
-        menu.Click("ShopNextButton");
-        menu.Click("BuyBat2");
-        Assert.Equal(100, menu.Store.GetInt("playerCoinsKEY", -1));
-        Assert.Equal("10100000", menu.Store.GetString("batsBoughtKEY", ""));
-        Assert.Equal(2, menu.Store.GetInt("selectedBatKEY", -1));
+        // Pass level 1: the wallet starts from 0 and the unlock from the fresh store.
+        menu.Click("0");
+        menu.Host.Runtime.RunFrames(2);
+        Assert.Equal(1, menu.World.ActiveSceneIndex);
+        menu.Controller.totalTargets = 0;
+        menu.Host.Runtime.RunFor(5f);
+
+        Assert.Equal(new[] { "levelStars0", "levelsPassedKey", "playerCoinsKEY" }, ProgressKeys(menu));
+        Assert.Equal(LevelTable.Rows[0, LevelTable.Coins], menu.Store.GetInt("playerCoinsKEY", -1));
+        Assert.Equal(1, menu.Store.GetInt("levelsPassedKey", -1));
     }
 
     [Fact]
@@ -115,6 +116,10 @@ public sealed class WipeConfirmationTests
         Assert.Equal(MenuScreen.WipeConfirmation, menu.Navigation.CurrentScreen);
         Assert.Equal(0, menu.World.ActiveSceneIndex);
     }
+
+    // The reloaded menu's ad service writes its own two keys (0) as it starts; they hold no progress.
+    private static string[] ProgressKeys(MenuSession menu) =>
+        menu.Store.Entries().Select(e => e.Key).Where(k => k is not ("RewardAdCallDB" or "RewardWacthed")).ToArray();
 
     private static void Answer(MenuSession menu, string answer, string button)
     {

@@ -34,6 +34,16 @@ public class StageCatalogTests
     }
 
     [Fact]
+    public void Every_interest_level_says_what_its_twist_is_and_no_other_level_does()
+    {
+        foreach (var stage in ShippedStages.All)
+        {
+            bool interest = Shatterbat.Levels.LevelTable.Levels[stage.LevelIndex].Kind == Shatterbat.Levels.LevelKind.Interest;
+            Assert.True(interest == !string.IsNullOrWhiteSpace(stage.Hint), $"{stage.FileName}: hint {(interest ? "missing" : "on a level without the notice")}");
+        }
+    }
+
+    [Fact]
     public void Check_reports_all_clear_with_exit_code_0()
     {
         var output = new StringWriter();

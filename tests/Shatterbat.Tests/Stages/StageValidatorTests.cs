@@ -47,6 +47,9 @@ public class StageValidatorTests
         { Stage(Bottle, """{"kind": "bottle", "position": [2, 12.93, 36], "mover": {"alongXAxis": true, "xAxisOffset": 2}}"""), "objects[1].mover.xAxisOffset", "unknown field" },
         { Stage(Bottle, Bottle2, """{"kind": "platform", "position": [0, 12.2, 44], "scale": [2, 0.4, 1], "conveyor": {"carSpeed": [1, 0, 0]}}"""), "objects[2].conveyor", "needs a rigid body" },
         { """{"level": 3, "name": "Test", "objects": []}""", "level", "does not match the file name (level 2)" },
+        { """{"level": 2, "name": "Test", "hint": 5, "objects": []}""", "hint", "expected a string" },
+        { """{"level": 2, "name": "Test", "hint": " ", "objects": []}""", "hint", "expected 1..60 characters" },
+        { $$"""{"level": 2, "name": "Test", "hint": "{{new string('x', 61)}}", "objects": []}""", "hint", "expected 1..60 characters, got 61" },
     };
 
     [Theory]

@@ -23,7 +23,7 @@ public static partial class GameSceneBuilder
     /// The main canvas "Canvas". Children by index: 0 freeze panel, 1 in-play HUD (hidden when a result opens;
     /// holds the count labels, the pause/reset/sound buttons, the gameplay and tutorial panels and the three
     /// notices), 2 captions, 3 failure panel, 4 level-passed panel (coins label at child 0/0/0), 5 confetti,
-    /// last the special-levels panel. Also puts the LevelManager on "Levels" and the day sky in place.
+    /// 6 pause overlay, last the special-levels panel. Also puts the LevelManager on "Levels" and the day sky in place.
     /// Later steps must add their controls under the gameplay or tutorial panel (<see cref="GameSceneContext.GameplayPanel"/>,
     /// <see cref="GameSceneContext.TutorialPanel"/>; both sit in the HUD, which hides when a result opens), never
     /// directly under the canvas, so that the special-levels panel stays the last child.
@@ -44,7 +44,14 @@ public static partial class GameSceneBuilder
         uiFuncs.audioMixer = w.Audio.Mixer;
         uiFuncs.soundOnImg = UiKit.SoundOnSprite(a);
         uiFuncs.soundOffImg = UiKit.SoundOffSprite(a);
-        canvas.AddComponent<PauseResetKeys>().LM = levelManager;
+        var keys = canvas.AddComponent<PauseResetKeys>();
+        keys.LM = levelManager;
+        var pauseMenu = canvas.AddComponent<PauseMenu>();
+        pauseMenu.LM = levelManager;
+        pauseMenu.UiFuncs = uiFuncs;
+        keys.PauseMenu = pauseMenu;
+        var captionsText = canvas.AddComponent<StageCaptions>();
+        FillStageCaptions(captionsText, a);
 
         // 0: freeze panel, shown by the freeze power-up; clicks pass through it.
         var freeze = UiKit.Image(w, "FreezePanel", ct, Vector2.Zero, UiKit.Screen, new Color(0.55f, 0.85f, 1f, 0.22f), blocksClicks: false).GameObject;
@@ -58,7 +65,7 @@ public static partial class GameSceneBuilder
         var gameplay = UiKit.FullScreen(w, "GameplayPanel", ht);
         gameplay.SetActive(false);
         var tutorial = UiKit.FullScreen(w, "TutorialPanel", ht);
-        UiKit.Label(w, "TutorialText", tutorial.Transform, "Stop the sweeping lines on the bottle to aim, then watch the swing",
+        UiKit.Label(w, "TutorialText", tutorial.Transform, "Click or press Space to stop each sweeping line on the bottle",
             new Vector2(0f, 230f), new Vector2(1500f, 70f), 44f);
         tutorial.SetActive(false);
 
@@ -66,23 +73,30 @@ public static partial class GameSceneBuilder
         var targetsLeft = UiKit.Label(w, "TargetsLeftText", ht, "0", new Vector2(-810f, 405f), new Vector2(220f, 80f), 72f);
         UiKit.Label(w, "BallsCaption", ht, "Balls", new Vector2(-580f, 470f), new Vector2(220f, 60f), 40f);
         var ballsLeft = UiKit.Label(w, "BallsLeftText", ht, "0", new Vector2(-580f, 405f), new Vector2(220f, 80f), 72f);
-        var impactForce = UiKit.Label(w, "ImpactForceText", ht, "", new Vector2(-620f, -480f), new Vector2(640f, 60f), 40f);
-        impactForce.Alignment = TextAlignment.Left;
+        captionsText.LevelTitle = UiKit.Label(w, "LevelTitle", ht, "", new Vector2(-40f, 490f), new Vector2(760f, 56f), 36f, new Color(1f, 0.93f, 0.75f));
+        var impactForce = ImpactReadout(w, a, ht);
 
         var diff = Notice(w, ht, "DiffPanel", "HARD LEVEL", "Take your time with every shot", new Color(0.9f, 0.25f, 0.2f));
         UiKit.Source(diff, UiKit.Sound(a, SoundLibrary.NoticeHard));
         var interest = Notice(w, ht, "InterestPanel", "NEW TWIST!", "Something on this stage is different", new Color(0.3f, 0.7f, 1f));
         UiKit.Source(interest, UiKit.Sound(a, SoundLibrary.NoticeInterest));
+        captionsText.TwistHint = interest.Transform.GetChild(1).GameObject.GetComponent<TextLabel>();
         var bonus = Notice(w, ht, "BonusPanel", "BONUS LEVEL", "30 coins for every target you knock down", new Color(1f, 0.8f, 0.2f));
         UiKit.Source(bonus, UiKit.Sound(a, SoundLibrary.NoticeBonus));
 
         var controls = UiKit.FullScreen(w, "Controls", ht).Transform;
-        var pause = UiKit.Button(w, a, PauseButtonName, controls, "Pause", new Vector2(840f, 470f), new Vector2(180f, 90f), levelManager.PauseToggle);
+        // The pause button goes through the overlay, which pauses only while a shot can be played.
+        var pause = UiKit.Button(w, a, PauseButtonName, controls, "Pause", new Vector2(840f, 470f), new Vector2(180f, 90f), pauseMenu.Toggle);
         var pauseHook = pause.GameObject.AddComponent<_button>();
         pause.AddListener(pauseHook._onclick_pause);
+        pauseMenu.PauseButtonCaption = pause.GameObject.Transform.GetChild(0).GameObject.GetComponent<TextLabel>();
         UiKit.Button(w, a, ResetButtonName, controls, "Reset", new Vector2(640f, 470f), new Vector2(180f, 90f), levelManager.ResetLevel);
-        var sound = UiKit.Button(w, a, SoundButtonName, controls, "Sound", new Vector2(440f, 470f), new Vector2(180f, 90f), uiFuncs.SoundToggle);
+        var sound = UiKit.Button(w, a, SoundButtonName, controls, "Sound on", new Vector2(420f, 470f), new Vector2(220f, 90f), uiFuncs.SoundToggle, Color.White);
         uiFuncs.soundToggleBtn = sound.GameObject;
+        var soundLook = sound.GameObject.AddComponent<SoundButtonLook>();
+        soundLook.UiFuncs = uiFuncs;
+        soundLook.Face = sound.GameObject.GetComponent<Image>();
+        soundLook.Caption = sound.GameObject.Transform.GetChild(0).GameObject.GetComponent<TextLabel>();
 
         // 2: captions; children 0 and 2 are the ones the level manager shows.
         var captions = UiKit.Element(w, "CaptionPanel", ct, new Vector2(0f, 150f), new Vector2(1200f, 300f));
@@ -90,39 +104,20 @@ public static partial class GameSceneBuilder
         Caption(w, captions.Transform, "NiceShotCaption", "NICE SHOT!", new Color(0.6f, 1f, 0.6f));
         Caption(w, captions.Transform, "CleanSweepCaption", "CLEAN SWEEP!", new Color(0.5f, 0.9f, 1f));
 
-        // 3: failure panel.
-        var failed = ResultPanel(w, a, ct, "GameOverPanel", "LEVEL FAILED", new Color(0.95f, 0.35f, 0.3f));
-        var fb = failed.Transform.GetChild(0);
-        Ads.Offer.FreeCoinsOfferUi.Add(w, fb, new Vector2(0f, 105f));
-        UiKit.Button(w, a, RestartButtonName, fb, "Retry", new Vector2(0f, -40f), new Vector2(420f, 110f), uiFuncs.Restart);
-        UiKit.Button(w, a, LevelMenuButtonName, fb, "Levels", new Vector2(-120f, -180f), new Vector2(200f, 100f), uiFuncs.LevelMenu);
-        UiKit.Button(w, a, MenuButtonName, fb, "Menu", new Vector2(120f, -180f), new Vector2(200f, 100f), uiFuncs.Menu);
-        UiKit.Button(w, a, WatchReplayButtonName, fb, "Watch replay", new Vector2(0f, -278f), new Vector2(320f, 60f), () => Replays.AttemptRecorder.WatchLast(w));
-
-        // 4: level-passed panel; its child 0/0/0 is the coins label.
-        var passed = ResultPanel(w, a, ct, "LevelPassedPanel", "LEVEL PASSED!", new Color(0.45f, 1f, 0.45f));
-        var pb = passed.Transform.GetChild(0);
-        var coinsRow = UiKit.Element(w, "CoinsRow", pb, new Vector2(0f, 40f), new Vector2(500f, 110f));
-        coinsRow.Transform.SetSiblingIndex(0);   // the controller finds the label at child 0 / 0 / 0
-        UiKit.Label(w, "CoinsLabel", coinsRow.Transform, "0", new Vector2(40f, 0f), new Vector2(300f, 110f), 88f, new Color(1f, 0.85f, 0.25f));
-        UiKit.Image(w, "CoinIcon", coinsRow.Transform, new Vector2(-130f, 0f), new Vector2(80f, 80f), new Color(1f, 0.8f, 0.15f), UiKit.CircleSprite(a), blocksClicks: false);
-        UiKit.Button(w, a, NextButtonName, pb, "Next", new Vector2(0f, -80f), new Vector2(420f, 110f), uiFuncs.NextMission);
-        UiKit.Button(w, a, RestartButtonName, pb, "Replay", new Vector2(-120f, -210f), new Vector2(200f, 100f), uiFuncs.Restart);
-        UiKit.Button(w, a, LevelMenuButtonName, pb, "Levels", new Vector2(120f, -210f), new Vector2(200f, 100f), uiFuncs.LevelMenu);
-        UiKit.Button(w, a, WatchReplayButtonName, pb, "Watch replay", new Vector2(0f, -290f), new Vector2(320f, 56f), () => Replays.AttemptRecorder.WatchLast(w));
-
-        // 5: confetti holder with three bursts.
+        // 3: failure panel; 4: level-passed panel (coins label at child 0/0/0); 5: confetti; 6: pause overlay.
+        var failed = BuildFailurePanel(ctx, ct, uiFuncs);
+        var passed = BuildPassedPanel(ctx, ct, uiFuncs, captions);
         var confetti = UiKit.FullScreen(w, "Confetti", ct);
-        for (int i = 0; i < 3; i++) ConfettiBurst(w, a, confetti.Transform, i);
+        for (int i = 0; i < 3; i++) ConfettiBurst(w, confetti.Transform, i, passed);
+        var pauseOverlay = BuildPauseOverlay(ctx, ct, pauseMenu);
 
         // Last: the panel after a special level.
-        var special = UiKit.Image(w, "SpecialLevelPanel", ct, Vector2.Zero, UiKit.Screen, new Color(0f, 0f, 0f, 0.55f)).GameObject;
-        var sb = UiKit.Image(w, "Box", special.Transform, Vector2.Zero, new Vector2(900f, 520f), UiKit.PanelFill, UiKit.PanelSprite(a)).Transform;
-        UiKit.Label(w, "Title", sb, "ENJOYING SHATTERBAT?", new Vector2(0f, 170f), new Vector2(860f, 90f), 64f, new Color(1f, 0.8f, 0.3f));
-        UiKit.Label(w, "Message", sb, "Tell us what you think of the game so far", new Vector2(0f, 60f), new Vector2(860f, 70f), 38f);
-        UiKit.Button(w, a, RateUsButtonName, sb, "Rate us", new Vector2(-170f, -120f), new Vector2(300f, 110f), uiFuncs.RateUs);
-        UiKit.Button(w, a, LaterButtonName, sb, "Later", new Vector2(170f, -120f), new Vector2(300f, 110f), () => special.SetActive(false), new Color(0.75f, 0.78f, 0.82f));
-        special.SetActive(false);
+        var special = BuildSpecialPanel(ctx, ct, uiFuncs);
+
+        keys.Panels.Add(ctx.FailurePanel);
+        keys.Panels.Add(ctx.PassedPanel);
+        keys.Panels.Add(pauseOverlay);
+        keys.Panels.Add(special);
 
         // The level manager and the sky it swaps on the night levels.
         w.RenderSettings.Skybox = DaySky(a);
@@ -158,7 +153,8 @@ public static partial class GameSceneBuilder
     {
         var panel = UiKit.Element(w, name, parent, new Vector2(0f, 340f), new Vector2(900f, 150f));
         UiKit.Label(w, "Title", panel.Transform, title, new Vector2(0f, 30f), new Vector2(900f, 90f), 80f, color);
-        UiKit.Label(w, "Text", panel.Transform, line, new Vector2(0f, -45f), new Vector2(900f, 56f), 38f);
+        // Wider than the banner: a stage's own hint (up to 60 characters) stays on one line.
+        UiKit.Label(w, "Text", panel.Transform, line, new Vector2(0f, -45f), new Vector2(1500f, 56f), 36f);
         panel.SetActive(false);
         return panel;
     }
@@ -169,32 +165,51 @@ public static partial class GameSceneBuilder
         label.GameObject.SetActive(false);
     }
 
-    /// <summary>A result panel: a dimmed backdrop (child 0 of it is the box) with a title; inactive.</summary>
-    private static GameObject ResultPanel(World w, GameAssets a, Transform canvas, string name, string title, Color titleColor)
-    {
-        var panel = UiKit.Image(w, name, canvas, Vector2.Zero, UiKit.Screen, new Color(0f, 0f, 0f, 0.5f)).GameObject;
-        var box = UiKit.Image(w, "Box", panel.Transform, Vector2.Zero, new Vector2(760f, 640f), UiKit.PanelFill, UiKit.PanelSprite(a)).Transform;
-        UiKit.Label(w, "Title", box, title, new Vector2(0f, 230f), new Vector2(720f, 110f), 76f, titleColor);
-        panel.SetActive(false);
-        return panel;
-    }
-
-    /// <summary>One burst: small coloured flakes scattered over the upper screen, the same for every run.</summary>
-    private static void ConfettiBurst(World w, GameAssets a, Transform holder, int index)
+    /// <summary>One burst: coloured flakes scattered over the upper screen (the same for every run) that fall once shown.</summary>
+    private static void ConfettiBurst(World w, Transform holder, int index, GameObject passedPanel)
     {
         var burst = UiKit.FullScreen(w, $"Burst{index + 1}", holder);
         var colours = new[] { new Color(1f, 0.3f, 0.35f), new Color(1f, 0.85f, 0.2f), new Color(0.3f, 0.8f, 1f), new Color(0.5f, 1f, 0.4f), new Color(0.9f, 0.5f, 1f) };
         var rng = new Random(7919 * (index + 1));
         float centreX = (index - 1) * 560f;
-        for (int i = 0; i < 28; i++)
+        for (int i = 0; i < 40; i++)
         {
-            var pos = new Vector2(centreX + (float)(rng.NextDouble() - 0.5) * 700f, 80f + (float)rng.NextDouble() * 420f);
-            var size = new Vector2(14f + (float)rng.NextDouble() * 16f, 8f + (float)rng.NextDouble() * 10f);
+            var pos = new Vector2(centreX + (float)(rng.NextDouble() - 0.5) * 760f, 260f + (float)rng.NextDouble() * 420f);
+            var size = new Vector2(16f + (float)rng.NextDouble() * 16f, 9f + (float)rng.NextDouble() * 10f);
             var flake = UiKit.Image(w, "Flake", burst.Transform, pos, size, colours[i % colours.Length], blocksClicks: false);
             flake.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)(rng.NextDouble() * Math.PI));
         }
-        UiKit.Image(w, "Glow", burst.Transform, new Vector2(centreX, 300f), new Vector2(360f, 360f), new Color(1f, 0.95f, 0.7f, 0.35f), UiKit.CircleSprite(a), blocksClicks: false);
+        burst.AddComponent<ConfettiFall>().Panel = passedPanel;
         burst.SetActive(false);
+    }
+
+    /// <summary>"Impact Force :" and the speed, as a small readout on a dark plate in the bottom left corner.</summary>
+    private static TextLabel ImpactReadout(World w, GameAssets a, Transform hud)
+    {
+        var plate = UiKit.Image(w, "ImpactForcePlate", hud, new Vector2(-760f, -500f), new Vector2(360f, 50f), new Color(0.05f, 0.07f, 0.12f, 0.6f), UiKit.PanelSprite(a), blocksClicks: false);
+        var label = UiKit.Label(w, "ImpactForceText", plate.Transform, "", new Vector2(8f, 0f), new Vector2(330f, 44f), 26f, new Color(0.8f, 0.9f, 1f));
+        label.Alignment = TextAlignment.Left;
+        label.Bold = false;
+        return label;
+    }
+
+    /// <summary>Level names and "NEW TWIST!" hints from the stage files, by level index.</summary>
+    private static void FillStageCaptions(StageCaptions captions, GameAssets a)
+    {
+        var names = new string[LevelTable.LevelCount];
+        var hints = new string?[LevelTable.LevelCount];
+        Array.Fill(names, "");
+        if (a.Stages.Succeeded)
+        {
+            foreach (var stage in a.Stages.Stages)
+            {
+                if (stage.LevelIndex < 0 || stage.LevelIndex >= names.Length) continue;
+                names[stage.LevelIndex] = stage.Name;
+                hints[stage.LevelIndex] = stage.Hint;
+            }
+        }
+        captions.Names = names;
+        captions.Hints = hints;
     }
 
     /// <summary>The sky of the day levels ("Sky" shader, no stars).</summary>

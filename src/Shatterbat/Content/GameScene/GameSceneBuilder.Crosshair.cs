@@ -25,8 +25,8 @@ public static partial class GameSceneBuilder
 
         CrosshairSet(ctx, gameplayPanel.Transform, "CrossHairSet", out thrower.crossHairX, out thrower.crossHairY, out thrower.crossHair);
         var tut = CrosshairSet(ctx, tutorialPanel.Transform, "CrossHairSetTut", out thrower.crossHairXTut, out thrower.crossHairYTut, out thrower.crossHairTut);
-        thrower.tutorialSetXObj = Hint(w, tut.Transform, "tutorialSetXObj", "Tap to stop the line here!", new Vector2(0f, -120f));
-        thrower.tutorialSetYObj = Hint(w, tut.Transform, "tutorialSetYObj", "Tap again to aim and swing!", new Vector2(0f, -120f));
+        thrower.tutorialSetXObj = Hint(w, tut.Transform, "tutorialSetXObj", "Click to stop the line here!", new Vector2(0f, -120f));
+        thrower.tutorialSetYObj = Hint(w, tut.Transform, "tutorialSetYObj", "Click again to aim and swing!", new Vector2(0f, -120f));
 
         // One press area, in the panel of the level being played so that it is live exactly while that panel is.
         var press = w.CreateObject("SetXYBtn", (tutorial ? tutorialPanel : gameplayPanel).Transform);

@@ -49,6 +49,7 @@ public static partial class GameSceneBuilder
     private static GameObject BuildObject(GameSceneContext ctx, Transform parent, StageObject o, List<(FreezeScript, FreezeSettings)> freezes)
     {
         var w = ctx.World;
+        if (o.Kind == StageObjectKind.Mirror) return Mirror.MirrorDressing.Build(w, ctx.Assets, parent, o, ObjectName(o));
         var go = w.CreateObject(ObjectName(o), parent);
         go.Tag = o.Tag;
         go.Transform.LocalPosition = o.Position;

@@ -32,4 +32,13 @@ public sealed class GameSceneContext(World world) : SceneContext(world)
 
     /// <summary>The shooter (batting step).</summary>
     public ThrowBallBaseball Thrower { get; set; } = null!;
+
+    /// <summary>The failure panel: a feature adds its button with <c>UiKit.PanelButton</c> after the built-in ones.</summary>
+    public Menus.GamePanel FailurePanel { get; set; } = null!;
+
+    /// <summary>The level-passed panel ("Next" first).</summary>
+    public Menus.GamePanel PassedPanel { get; set; } = null!;
+
+    /// <summary>The pause overlay (Resume, Restart, Levels; room for more, e.g. Settings).</summary>
+    public Menus.GamePanel PauseOverlay { get; set; } = null!;
 }

@@ -100,9 +100,10 @@ public static partial class MenuSceneBuilder
         button.Interactable = false;
         button.AddListener(() => ui?.SetLevel(go));
 
-        var ball = MenuUi.Picture(MenuUi.Element(world, "Ball", go.Transform, new Vector2(0f, 35f), new Vector2(80f, 80f)), MenuSprites.Ball(ctx.Assets));
-        var number = MenuUi.Label(world, "Number", go.Transform, "", 56f, new Vector2(0f, -45f), new Vector2(170f, 70f));
+        var ball = MenuUi.Picture(MenuUi.Element(world, "Ball", go.Transform, new Vector2(0f, 45f), new Vector2(72f, 72f)), MenuSprites.Ball(ctx.Assets));
+        var number = MenuUi.Label(world, "Number", go.Transform, "", 52f, new Vector2(0f, -18f), new Vector2(170f, 64f));
         MenuUi.Picture(MenuUi.Element(world, "Marker", go.Transform, Vector2.Zero, LevelButtonSize + new Vector2(16f, 16f)), MenuSprites.Blank(ctx.Assets));
+        LevelStars(ctx, go.Transform, index);
         var look = go.AddComponent<LockedLook>();
         look.Button = button;
         look.Dimmed.Add(ball);
@@ -115,14 +116,31 @@ public static partial class MenuSceneBuilder
         }
     }
 
+    // The best stars of the level (child 3 of the button), shown once the level has been passed.
+    private static void LevelStars(MenuSceneContext ctx, Transform button, int index)
+    {
+        var holder = MenuUi.Element(ctx.World, "Stars", button, new Vector2(0f, -66f), new Vector2(150f, 40f));
+        var row = holder.AddComponent<StarRow>();
+        row.Level = index;
+        for (int i = 0; i < StarRule.MaxStars; i++)
+        {
+            var star = MenuUi.Picture(MenuUi.Element(ctx.World, $"Star{i + 1}", holder.Transform, new Vector2((i - 1) * 44f, 0f), new Vector2(40f, 40f)), UiKit.StarSprite(ctx.Assets));
+            row.Stars.Add(star);
+        }
+    }
+
     // The last child of the list is not a level: a badge after level 30 that the unlock pass lights up once
-    // every level is passed; then it takes the player back to the first page.
+    // every level is passed; then it takes the player back to the first page. Until then it only says that the
+    // list ends there, so a fresh save never reads "All passed!".
     private static void ListEnd(MenuSceneContext ctx, Transform list, int[] offsets, ContentPager pager)
     {
         var first = LevelSlot(offsets, LevelButtonCount);
         var second = LevelSlot(offsets, LevelButtonCount + 1);
-        var button = MenuUi.Button(ctx.World, "ListEndButton", list, "All passed!\nBack to level 1", (first + second) / 2f,
+        var button = MenuUi.Button(ctx.World, "ListEndButton", list, ListEndLook.LockedText, (first + second) / 2f,
             new Vector2(LevelColumnStep + LevelButtonSize.X, LevelButtonSize.Y), MenuSprites.MainButton(ctx.Assets), () => pager.ShowPage(0), 36f);
         button.Interactable = false;
+        var look = button.GameObject.AddComponent<ListEndLook>();
+        look.Button = button;
+        look.Caption = button.GameObject.Transform.GetChild(0).GameObject.GetComponent<TextLabel>();
     }
 }

@@ -61,9 +61,7 @@ public static partial class MenuSceneBuilder
 
         MenuUi.Button(world, "PlayButton", t, "Play", new Vector2(-380f, 90f), new Vector2(520f, 140f), MenuSprites.MainButton(assets), navigation.ShowLevelSelection, 68f);
         MenuUi.Button(world, "ShopButton", t, "Shop", new Vector2(-380f, -60f), new Vector2(420f, 105f), MenuSprites.Button(assets), navigation.ShowShop);
-        // The tunnel run mode is not in the game yet: its button shows, greyed out, and does nothing.
-        var tunnel = MenuUi.Button(world, "TunnelRunButton", t, "Tunnel run", new Vector2(-380f, -180f), new Vector2(420f, 105f), MenuSprites.Button(assets), null);
-        tunnel.Interactable = false;
+        MenuUi.Button(world, "TunnelRunButton", t, "Tunnel run", new Vector2(-380f, -180f), new Vector2(420f, 105f), MenuSprites.Button(assets), () => Tunnel.TunnelLaunch.Load(world));
 
         var sound = MenuUi.Button(world, "SoundButton", t, "Sound", new Vector2(-760f, -420f), new Vector2(250f, 90f),
             ui?.soundOnImg ?? UiKit.SoundOnSprite(assets), () => ui?.SoundToggle(), 38f);
@@ -72,7 +70,11 @@ public static partial class MenuSceneBuilder
         MenuUi.Button(world, "QuitButton", t, "Quit", new Vector2(780f, -420f), new Vector2(250f, 90f), MenuSprites.Button(assets), world.RequestQuit, 38f);
         MenuUi.Label(world, "KeysHint", t, "Enter: play", 28f, new Vector2(0f, -500f), new Vector2(900f, 50f));
 
-        if (ui != null) ui.soundToggleBtn = sound.GameObject;
+        if (ui != null)
+        {
+            ui.soundToggleBtn = sound.GameObject;
+            ui.linkNotice = UiKit.LinkNotice(world, assets, t, -320f);
+        }
         return Wallet(ctx, t, "CoinsLabel");
     }
 

@@ -11,6 +11,8 @@ public sealed record StageDefinition
     public required string Name { get; init; }
     /// <summary>Optional point of the stage worth aiming at first (tutorial pointer, autoplayer's first guess).</summary>
     public Vector3? CameraHint { get; init; }
+    /// <summary>Optional one-line hint shown under the "NEW TWIST!" notice of an interest level: what is new here.</summary>
+    public string? Hint { get; init; }
     public required IReadOnlyList<StageObject> Objects { get; init; }
     /// <summary>File the stage came from (name only), for messages.</summary>
     public required string FileName { get; init; }

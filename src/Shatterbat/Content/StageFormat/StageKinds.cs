@@ -27,6 +27,7 @@ public static class StageKinds
         [StageObjectKind.Platform] = new("platform", Vector3.One, Tags.Platform, StageMaterial.Metal, false, 10f),
         [StageObjectKind.Stopper] = new("stopper", Vector3.One, Tags.Stopper, StageMaterial.Metal, false, 10f),
         [StageObjectKind.Decoration] = new("decoration", Vector3.One, Tags.Untagged, StageMaterial.Wood, false, 1f),
+        [StageObjectKind.Mirror] = new("mirror", Vector3.One, Tags.Untagged, StageMaterial.Glass, false, 1f),
     };
 
     private static readonly Dictionary<string, StageObjectKind> KindByJsonName =
@@ -41,7 +42,7 @@ public static class StageKinds
 
     public static string JsonName(StageObjectKind kind) => InfoByKind[kind].JsonName;
 
-    /// <summary>Size of the object's bounding box at scale 1, in world units; platforms, stoppers and decorations are unit boxes, so their scale is their size.</summary>
+    /// <summary>Size of the object's bounding box at scale 1, in world units; platforms, stoppers, decorations and mirrors are unit boxes, so their scale is their size.</summary>
     public static Vector3 NominalSize(StageObjectKind kind) => InfoByKind[kind].Size;
 
     public static string DefaultTag(StageObjectKind kind) => InfoByKind[kind].Tag;

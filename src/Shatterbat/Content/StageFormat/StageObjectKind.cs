@@ -15,4 +15,6 @@ public enum StageObjectKind
     Platform,
     Stopper,
     Decoration,
+    /// <summary>A flat mirror panel: scene dressing with a live reflection, fixed, never a target.</summary>
+    Mirror,
 }

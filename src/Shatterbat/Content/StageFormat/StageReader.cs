@@ -28,6 +28,9 @@ public static partial class StageReader
     public const int MaxNameLength = 40;
 
     private const string LoneSurrogate = "a string holds an escape that is not a character (a lone surrogate such as \\ud800)";
+
+    /// <summary>Longest "NEW TWIST!" hint: one line under the notice at 1280×720.</summary>
+    public const int MaxHintLength = 60;
     public const float MaxScale = 30f, MaxMass = 1000f, MaxRotation = 360f;
 
     [GeneratedRegex("^[A-Za-z][A-Za-z0-9_-]{0,31}$")]
@@ -80,6 +83,9 @@ public static partial class StageReader
             reader.Error("name", $"expected 1..{MaxNameLength} characters, got {name.Length}");
         Vector3? cameraHint = reader.Vector("cameraHint");
         if (cameraHint is { } hint) CheckInsideStage(reader, "cameraHint", hint);
+        string? twistHint = reader.String("hint");
+        if (twistHint is not null && (twistHint.Trim().Length == 0 || twistHint.Length > MaxHintLength))
+            reader.Error("hint", $"expected 1..{MaxHintLength} characters, got {twistHint.Length}");
 
         var objects = new List<StageObject>();
         bool allObjectsRead = true;
@@ -110,6 +116,7 @@ public static partial class StageReader
             Level = level.Value,
             Name = name,
             CameraHint = cameraHint,
+            Hint = twistHint,
             Objects = objects,
             FileName = reader.FileName,
         };

@@ -64,6 +64,8 @@ public static class StageValidator
             if (obj.Conveyor is not null && obj.Mover is not null)
                 Error($"{at}.conveyor", "an object cannot have both a mover and a conveyor");
 
+            MirrorRules.Check(obj, at, Error);
+
             if (obj.Mover is { } mover)
             {
                 foreach (var end in MoverEnds(obj.Position, mover))

@@ -1,0 +1,35 @@
+using Shatterbat.Engine.Input;
+using Shatterbat.Engine.Scene;
+
+namespace Shatterbat.Tunnel;
+
+/// <summary>
+/// P or Escape pauses and resumes the run. The clock stops, and so do the viewpoint, the walls' threat check
+/// and the throwing, which step per frame and would otherwise carry on under a stopped clock.
+/// </summary>
+public sealed class TunnelPause : Behaviour
+{
+    public GameObject? pausePanel;
+    public TunnelRunPanel? runPanel;
+
+    /// <summary>Behaviours that step per frame and must rest while paused.</summary>
+    public List<Behaviour> frameDriven = new();
+
+    public bool IsPaused { get; private set; }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (!input.GetKeyDown(Key.P) && !input.GetKeyDown(Key.Escape)) return;
+        if (runPanel is { IsShown: true }) return;
+        PauseToggle();
+    }
+
+    public void PauseToggle()
+    {
+        IsPaused = !IsPaused;
+        World.Time.TimeScale = IsPaused ? 0f : 1f;
+        foreach (var b in frameDriven) b.Enabled = !IsPaused;
+        pausePanel?.SetActive(IsPaused);
+    }
+}

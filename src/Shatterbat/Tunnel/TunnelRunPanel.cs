@@ -1,0 +1,66 @@
+using System.Globalization;
+using Shatterbat.Engine.Scene;
+using Shatterbat.Engine.UI;
+
+namespace Shatterbat.Tunnel;
+
+/// <summary>
+/// The end of a run: a moment after the game over, shows the walls cleared and the best run, stores a new
+/// best, and offers Retry (a fresh run) and Menu.
+/// </summary>
+public sealed class TunnelRunPanel : Behaviour
+{
+    /// <summary>Saved key of the most walls cleared in one run.</summary>
+    public const string BestRunKey = "tunnelBestRunKey";
+
+    public GameManager? gm;
+    public GameObject? panel;
+    public GameObject? hud;
+    public TextLabel? wallsTxt;
+    public TextLabel? bestTxt;
+
+    /// <summary>Seconds between the game over and the panel, long enough to see the alarm.</summary>
+    public float panelDelay = 1.5f;
+
+    private bool _over;
+
+    /// <summary>True once the panel is up.</summary>
+    public bool IsShown => panel != null && panel.ActiveSelf;
+
+    /// <summary>The walls cleared that the panel shows (the run's own count at the game over).</summary>
+    public int WallsCleared { get; private set; }
+
+    protected override void Update()
+    {
+        if (_over || gm == null || !gm.gameOver) return;
+        _over = true;
+        WallsCleared = gm.WallsCleared;
+        int best = World.Store.GetInt(BestRunKey, 0);
+        bool record = WallsCleared > best;
+        if (record) World.Store.SetInt(BestRunKey, WallsCleared);
+        wallsTxt!.Text = "Walls cleared: " + WallsCleared.ToString(CultureInfo.InvariantCulture);
+        bestTxt!.Text = record && WallsCleared > 0
+            ? "New best run!"
+            : "Best run: " + Math.Max(best, WallsCleared).ToString(CultureInfo.InvariantCulture);
+        Invoke(ShowPanel, panelDelay);
+    }
+
+    private void ShowPanel()
+    {
+        hud?.SetActive(false);
+        panel!.SetActive(true);
+    }
+
+    /// <summary>Starts a fresh run.</summary>
+    public void Retry()
+    {
+        TunnelLaunch.Load(World);
+    }
+
+    /// <summary>Back to the main menu.</summary>
+    public void Menu()
+    {
+        World.Time.TimeScale = 1f;
+        World.LoadScene(0);
+    }
+}
