@@ -54,10 +54,12 @@ public sealed class Canvas : Behaviour
     {
         if (IsNested) return;
         float w = World.ScreenWidth, h = World.ScreenHeight;
-        // Refitted only when the window changed size (the UI system asks every frame).
-        if (_fittedTo == (w, h) && Transform.LocalScale == new Vector3(ScaleFactor, ScaleFactor, 1f)) return;
-        _fittedTo = (w, h);
         var rt = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+        // Refitted only when the window changed size (or something moved the canvas): the UI system asks every
+        // frame, and setting the same pose again would still throw away every cached matrix below the canvas.
+        if (_fittedTo == (w, h) && rt.SizeDelta == ReferenceResolution && Transform.LocalScale == new Vector3(ScaleFactor, ScaleFactor, 1f)
+            && Transform.LocalPosition == new Vector3(w * 0.5f, h * 0.5f, 0f)) return;
+        _fittedTo = (w, h);
         rt.SizeDelta = ReferenceResolution;
         ScaleFactor = MathF.Min(w / ReferenceResolution.X, h / ReferenceResolution.Y);
         Transform.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
