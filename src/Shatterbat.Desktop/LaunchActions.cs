@@ -13,7 +13,8 @@ public sealed class LaunchActions : ILaunchActions
 {
     public int RunWindow(WindowLaunch o)
     {
-        var options = Options(o.Size, o.DataDir, o.Seed) with { Fullscreen = o.Fullscreen };
+        // The command line's size, full screen and mute win for this run only; the store keeps the player's own.
+        var options = Options(o.Size, o.DataDir, o.Seed) with { Fullscreen = o.Fullscreen, Mute = o.Mute, RememberDisplay = true, SizeGiven = o.Size != null };
         if (o.Checks is { } c)
         {
             options = options with
@@ -24,7 +25,7 @@ public sealed class LaunchActions : ILaunchActions
                 Title = c.Title ?? options.Title,
             };
             options = Measured(options, c.Measure);
-            if (c.SampleScene) return new WindowHost(options).Run(w => Sample.SampleScene.Register(w, c.SampleLoad));
+            if (c.SampleScene) return new WindowHost(options with { RememberDisplay = false }).Run(w => Sample.SampleScene.Register(w, c.SampleLoad));
         }
         return new WindowHost(options).Run(registerScenes: world =>
         {
@@ -32,8 +33,6 @@ public sealed class LaunchActions : ILaunchActions
             o.Ads.ApplyTo(world);
         }, afterStart: world =>
         {
-            // Silence this run only; the saved sound switch stays as the player left it.
-            if (o.Mute) world.Audio.Output = null;
             PlayOptions.Of(world).MirrorTextureSize = o.MirrorSize;
             if (o.Level is int level) LevelStarter.Start(world, level - 1, () => world.Tick(1f / 60f));
             if (o.Checks is { NoMirror: true } or { MirrorProbe: true })

@@ -13,9 +13,10 @@ namespace Shatterbat.Desktop;
 /// <summary>
 /// An open window with its renderer, fonts, audio device and input: resizable, 60 fps by default, no MSAA
 /// (llvmpipe pays dearly for it), Escape left to the game, F11 and Alt+Enter toggling full screen, F3 the statistics overlay. Attach a
-/// world to draw it; dispose to free the GPU and audio objects and close the window, in that order.
+/// world to draw it; dispose to free the GPU and audio objects and close the window, in that order. Following
+/// the player's display settings and the cursor is in the other part of this class.
 /// </summary>
-internal sealed class WindowSession : IDisposable
+internal sealed partial class WindowSession : IDisposable
 {
     private readonly WindowOptions _options;
     private readonly FontLibrary _fonts;
@@ -52,7 +53,7 @@ internal sealed class WindowSession : IDisposable
             return null;
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        SetConfigFlags(options.VSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
         {
@@ -62,6 +63,7 @@ internal sealed class WindowSession : IDisposable
         SetWindowMinSize(320, 180);
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(options.TargetFps);
+        if (options.Position is { } at) SetWindowPosition(at.X, at.Y);
         var session = new WindowSession(options, log);
         if (options.Fullscreen) session.ToggleFullscreenMode();
         return session;
@@ -104,7 +106,10 @@ internal sealed class WindowSession : IDisposable
         {
             _input.FullscreenToggleRequested = false;
             ToggleFullscreenMode();
+            PlayerToggledFullscreen(world);
         }
+        FollowCursorRequest(world);
+        ApplyDisplaySettings(world);
         if (WindowShouldClose()) CloseRequested = true;
         if (++_framesRun >= _options.FrameLimit) CloseRequested = true;
         _framesSinceReport++;

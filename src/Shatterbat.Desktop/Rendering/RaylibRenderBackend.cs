@@ -20,6 +20,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     private readonly ShaderSet _litInstanced;
     private readonly ShaderSet _mirror;
     private readonly SkyPainter _sky;
+    private readonly ShadowMap _shadow = new();
     private CameraPass? _pass;
     private readonly Stack<CameraPass> _outerPasses = new();
 
@@ -33,6 +34,9 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     }
 
     public FontLibrary Fonts { get; }
+
+    /// <summary>Draw the sun's shadow map for the window's camera (on by default).</summary>
+    public bool ShadowsEnabled { get; set; } = true;
 
     /// <summary>Fewest copies of one mesh and material drawn with one instanced call (below: one call each).</summary>
     public int InstancingThreshold { get; set; } = 4;
@@ -69,6 +73,9 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
             _outerPasses.Push(_pass);
         }
         _pass = pass;
+        // The window's own camera gets the sun's shadow; reflections and render targets draw without.
+        bool shadowed = pass.Target == null && !pass.Nested && ShadowsEnabled;
+        if (shadowed) _shadow.Render(pass, _gpu);
         if (pass.Target != null)
         {
             BeginTextureMode(_gpu.TargetOf(pass.Target));
@@ -93,7 +100,13 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.View));
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(pass.InvertCulling ? 0 : 1);
-        foreach (var s in new[] { _lit, _litInstanced, _mirror }) s.SetPass(pass);
+        bool sampled = shadowed && _shadow.Ready;
+        foreach (var s in new[] { _lit, _litInstanced, _mirror })
+        {
+            s.SetPass(pass);
+            s.SetShadow(sampled ? _shadow : null);
+        }
+        _shadow.Bind(sampled);
         // Opaque surfaces need no blending; llvmpipe then writes pixels without reading them back.
         Rlgl.DisableColorBlend();
     }
@@ -158,6 +171,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Rlgl.SetCullFace(1);
+        _shadow.Bind(false);
         EndMode3D();
         if (pass.Target != null) EndTextureMode();
         _pass = _outerPasses.Count > 0 ? _outerPasses.Pop() : null;
@@ -182,6 +196,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         _litInstanced.Dispose();
         _mirror.Dispose();
         _sky.Dispose();
+        _shadow.Dispose();
         _gpu.Dispose();
     }
 }

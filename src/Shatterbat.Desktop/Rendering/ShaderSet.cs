@@ -11,6 +11,7 @@ internal sealed unsafe class ShaderSet : IDisposable
 {
     private readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogDensity, _pixelLights, _unlit, _glass, _flipV;
     private readonly int _reflMatrix, _useProjMatrix, _screenSize;
+    private readonly int _shadowMap, _lightVP, _useShadow;
 
     public ShaderSet(string vs, string fs, bool instanced)
     {
@@ -32,6 +33,18 @@ internal sealed unsafe class ShaderSet : IDisposable
         _reflMatrix = GetShaderLocation(Shader, "reflMatrix");
         _useProjMatrix = GetShaderLocation(Shader, "useProjMatrix");
         _screenSize = GetShaderLocation(Shader, "screenSize");
+        _shadowMap = GetShaderLocation(Shader, "shadowMap");
+        _lightVP = GetShaderLocation(Shader, "lightVP");
+        _useShadow = GetShaderLocation(Shader, "useShadow");
+    }
+
+    /// <summary>Samples <paramref name="shadow"/> for the sun from now on, or draws unshadowed with null.</summary>
+    public void SetShadow(ShadowMap? shadow)
+    {
+        SetInt(_useShadow, shadow != null ? 1 : 0);
+        if (shadow == null) return;
+        SetInt(_shadowMap, ShadowMap.TextureSlot);
+        if (_lightVP >= 0) SetShaderValueMatrix(Shader, _lightVP, Matrix4x4.Transpose(shadow.LightViewProjection));
     }
 
     public Shader Shader { get; }

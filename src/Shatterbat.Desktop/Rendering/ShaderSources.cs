@@ -37,7 +37,23 @@ internal static class ShaderSources
         uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 viewPos;
         uniform vec3 fogColor; uniform float fogDensity; uniform int pixelLights; uniform int unlit; uniform int glass;
         uniform int flipV;
+        uniform sampler2D shadowMap; uniform mat4 lightVP; uniform int useShadow;
         out vec4 finalColor;
+        // Share of the sun that reaches this point: 3×3 filtered depth test in the sun's shadow map, the point
+        // pushed off the surface along its normal and the bias grown on faces turned from the light (no acne).
+        float sunShare(vec3 n, vec3 L) {
+            if (useShadow != 1) return 1.0;
+            float texel = 1.0 / 1024.0;
+            vec4 p = lightVP * vec4(fragPosition + n * 0.05, 1.0);
+            vec3 q = p.xyz / p.w * 0.5 + 0.5;
+            if (q.x <= 0.0 || q.x >= 1.0 || q.y <= 0.0 || q.y >= 1.0 || q.z >= 1.0) return 1.0;
+            float bias = 0.0015 * (1.0 + 2.0 * (1.0 - max(dot(n, L), 0.0)));
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += q.z - bias > texture(shadowMap, q.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
+            return lit / 9.0;
+        }
         void main() {
             // Render targets hold their bottom row first; generated textures their top row.
             vec4 tex = texture(texture0, flipV == 1 ? vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) : fragTexCoord);
@@ -50,8 +66,9 @@ internal static class ShaderSources
                 c = base;
             } else if (pixelLights > 0) {
                 vec3 L = normalize(-lightDir);
-                float diff = max(dot(n, L), 0.0);
-                float specular = pow(max(dot(n, normalize(L + V)), 0.0), glass == 1 ? 96.0 : 32.0) * (glass == 1 ? 1.2 : 0.15);
+                float sun = sunShare(n, L);
+                float diff = max(dot(n, L), 0.0) * sun;
+                float specular = pow(max(dot(n, normalize(L + V)), 0.0), glass == 1 ? 96.0 : 32.0) * (glass == 1 ? 1.2 : 0.15) * sun;
                 c = base * (ambient + lightColor * diff) + lightColor * specular;
                 if (glass == 1) {
                     float rim = pow(1.0 - abs(dot(n, V)), 3.0);
@@ -64,26 +81,6 @@ internal static class ShaderSources
             float d = length(viewPos - fragPosition);
             float f = clamp(exp(-pow(fogDensity * d, 2.0)), 0.0, 1.0);
             finalColor = vec4(mix(fogColor, c, f), alpha);
-        }
-        """;
-
-    /// <summary>A mirror: the reflection texture through the projective matrix, tinted and lit a little.</summary>
-    public const string MirrorFragment = """
-        #version 330
-        in vec3 fragPosition; in vec3 fragNormal; in vec2 fragTexCoord; in vec4 fragColor; in vec3 vertLight;
-        uniform sampler2D texture0; uniform sampler2D texture1; uniform vec4 colDiffuse;
-        uniform mat4 reflMatrix; uniform int useProjMatrix; uniform vec2 screenSize;
-        uniform vec3 viewPos; uniform vec3 fogColor; uniform float fogDensity;
-        out vec4 finalColor;
-        void main() {
-            vec2 uv;
-            if (useProjMatrix == 1) { vec4 p = reflMatrix * vec4(fragPosition, 1.0); uv = p.xy / p.w; }
-            else uv = gl_FragCoord.xy / screenSize;
-            vec3 refl = texture(texture1, uv).rgb;   // the reflection, bound as the material's second map
-            vec3 c = mix(colDiffuse.rgb * texture(texture0, fragTexCoord).rgb * vertLight, refl, 0.85);
-            float d = length(viewPos - fragPosition);
-            float f = clamp(exp(-pow(fogDensity * d, 2.0)), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, c, f), 1.0);
         }
         """;
 

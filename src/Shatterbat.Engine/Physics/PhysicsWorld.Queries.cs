@@ -43,6 +43,13 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Nearest enabled collider along the ray within <paramref name="maxDistance"/> units; the direction need not be unit length.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+        => Raycast(origin, direction, out hit, maxDistance, null);
+
+    /// <summary>
+    /// As <see cref="Raycast(Vector3, Vector3, out RaycastHit, float)"/>, skipping every collider for which
+    /// <paramref name="accept"/> is false (a path query that must not stop on the ball itself).
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, Predicate<Collider>? accept)
     {
         hit = default;
         float length = direction.Length();
@@ -50,7 +57,9 @@ public sealed partial class PhysicsWorld
         var dir = direction / length;
         PrepareForQuery();
         float maxLambda = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
-        if (!_jitter.DynamicTree.RayCast(origin, dir, maxLambda, null, null, out var proxy, out var normal, out float lambda))
+        DynamicTree.RayCastFilterPre? pre = accept == null ? null : p =>
+            p is RigidBodyShape s && _shapeColliders.TryGetValue(s.ShapeId, out var c) && accept(c);
+        if (!_jitter.DynamicTree.RayCast(origin, dir, maxLambda, pre, null, out var proxy, out var normal, out float lambda))
             return false;
         if (proxy is not RigidBodyShape shape || !_shapeColliders.TryGetValue(shape.ShapeId, out var collider)) return false;
         hit = new RaycastHit(collider, origin + dir * lambda, Vector3.Normalize(normal), lambda);

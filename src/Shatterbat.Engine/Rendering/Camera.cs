@@ -53,6 +53,18 @@ public sealed class Camera : Component
 
     public void ResetWorldToCameraMatrix() => _worldToCamera = null;
 
+    /// <summary>
+    /// Turns only the drawn picture by these small angles (pitch, yaw, roll in radians, about the camera's own
+    /// axes): a camera shake. Rays, screen points, the transform and every matrix above ignore it, so the aim
+    /// never moves with the shake.
+    /// </summary>
+    public Vector3 PictureShake { get; set; }
+
+    /// <summary>The world-to-camera matrix the picture is drawn with: <see cref="WorldToCameraMatrix"/> turned by <see cref="PictureShake"/>.</summary>
+    public Matrix4x4 DrawnWorldToCameraMatrix => PictureShake == Vector3.Zero
+        ? WorldToCameraMatrix
+        : WorldToCameraMatrix * Matrix4x4.CreateFromYawPitchRoll(PictureShake.Y, PictureShake.X, PictureShake.Z);
+
     /// <summary>Camera to clip space. Setting it overrides the field of view until reset.</summary>
     public Matrix4x4 ProjectionMatrix
     {

@@ -84,7 +84,7 @@ public sealed partial class RenderSystem : IRenderSystem
         _nesting++;
         try
         {
-            var view = cam.WorldToCameraMatrix;
+            var view = cam.DrawnWorldToCameraMatrix;
             var proj = cam.ProjectionMatrix;
             var frustum = Frustum.FromViewProjection(view * proj);
             var visible = new List<MeshRenderer>();
@@ -135,7 +135,7 @@ public sealed partial class RenderSystem : IRenderSystem
         }
         return new CameraPass(
             cam, cam.TargetTexture, cam.PixelWidth, cam.PixelHeight,
-            cam.WorldToCameraMatrix, cam.ProjectionMatrix, EyeOf(cam),
+            cam.DrawnWorldToCameraMatrix, cam.ProjectionMatrix, EyeOf(cam),
             cam.ClearMode, cam.BackgroundColor, sky, LightingOf(world, sky),
             rs.InvertCulling || cam.InvertCulling, _nesting > 1, visible);
     }

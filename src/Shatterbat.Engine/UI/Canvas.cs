@@ -36,6 +36,7 @@ public sealed class Canvas : Behaviour
     {
         // Clicks need the event system; the first canvas of a world installs it (headless too).
         if (World.GetSystem<UIEventSystem>() == null) World.AddSystem(new UIEventSystem());
+        if (World.GetSystem<UIFocusNavigator>() == null) World.AddSystem(new UIFocusNavigator());
         RefreshScale();
     }
 

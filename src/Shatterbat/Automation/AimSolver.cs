@@ -11,21 +11,8 @@ namespace Shatterbat.Automation;
 public static class AimSolver
 {
     /// <summary>Unit launch direction from <paramref name="origin"/> that makes the ballistic path pass <paramref name="target"/>.</summary>
-    public static Vector3 LaunchDirection(Vector3 origin, Vector3 target, float speed, Vector3 gravity, out float flightTime)
-    {
-        var delta = target - origin;
-        float t = delta.Length() / speed;
-        var dir = Vector3.Normalize(delta);
-        for (int i = 0; i < 8; i++)
-        {
-            // speed·dir·t = delta − ½·g·t²  →  solve for dir and t together by fixed-point iteration.
-            var need = delta - 0.5f * gravity * t * t;
-            t = need.Length() / speed;
-            dir = Vector3.Normalize(need);
-        }
-        flightTime = t;
-        return dir;
-    }
+    public static Vector3 LaunchDirection(Vector3 origin, Vector3 target, float speed, Vector3 gravity, out float flightTime) =>
+        Batting.ShotBallistics.AimDirection(origin, target, speed, gravity, out flightTime);
 
     /// <summary>Position of the ball <paramref name="t"/> seconds after launch.</summary>
     public static Vector3 PointAt(Vector3 origin, Vector3 direction, float speed, Vector3 gravity, float t) =>

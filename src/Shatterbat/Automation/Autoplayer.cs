@@ -18,7 +18,7 @@ public sealed partial class Autoplayer
     private readonly GameDriver _driver;
     private readonly MotionTracker _motion = new();
     private float _pressLag = 0.5f;      // sweep steps the line still moves after a press lands (learned)
-    private float _shotDelay = 2.83f;    // seconds from the second press to the shot (learned)
+    private float _shotDelay = 2.98f;    // seconds from the second press to the shot (learned)
 
     public Autoplayer(GameDriver driver) => _driver = driver;
 
@@ -96,6 +96,6 @@ public sealed partial class Autoplayer
 
     private void PressShot()
     {
-        _driver.Runtime.PressKey(Key.Space);
+        _driver.Runtime.PressKey(_driver.Runtime.World.Input.ShotKey);
     }
 }

@@ -10,17 +10,21 @@ namespace Shatterbat.Content;
 /// </summary>
 public static class WorldLayout
 {
-    /// <summary>Main camera position and the point it looks at.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 23f, 0f);
-    public static readonly Vector3 CameraLookAt = new(0f, 13f, 36f);
-    public const float CameraFieldOfView = 50f;   // vertical, degrees
+    /// <summary>
+    /// Main camera position and the point it looks at: far enough behind the batting corner that the toss
+    /// (about 7.5 up from the ledge) stays in the upper part of the view, with a narrow lens so that a bottle
+    /// in the middle of the stage is at least 40 px tall at 1280×720.
+    /// </summary>
+    public static readonly Vector3 CameraPosition = new(0f, 26f, -9.3f);
+    public static readonly Vector3 CameraLookAt = new(0f, 16f, 38f);
+    public const float CameraFieldOfView = 34f;   // vertical, degrees
     public const float CameraNear = 0.3f;
     public const float CameraFar = 600f;
 
     /// <summary>The batting corner: a small ledge in front of the camera, low in the view, where the ball rolls and is tossed.</summary>
-    public static readonly Vector3 BattingPlatformCentre = new(0f, 19.25f, 6f);
+    public static readonly Vector3 BattingPlatformCentre = new(0f, 19.25f, 3f);
     public static readonly Vector3 BattingPlatformSize = new(4.4f, 0.5f, 1.6f);   // top at y = 19.5
-    public static readonly Vector3 BallSpawnPoint = new(-1.6f, 19.8f, 6f);
+    public static readonly Vector3 BallSpawnPoint = new(-1.6f, 19.8f, 3f);
     public const float BallRadius = 0.2f;
     public const float BallMass = 1f;
     /// <summary>Force of the shot in the continuous-force mode: Δv = thrust·dt/m = 3300/60 = 55 units/s.</summary>

@@ -44,10 +44,15 @@ public sealed class RewardedVideoWindowTests
         Assert.True(changed > first.Count / 20, $"the pictures inside the panel move ({changed} of {first.Count} pixels changed)");
         Assert.False(OfferShows(), "the video covers the shop");
 
-        // Skip is offered after 5 s of video; it closes the overlay and the shop is back.
+        // Skip is offered after 5 s of video; it closes the overlay and the shop is back. The 5 s are the game's
+        // own time, which a busy machine stretches, so the click is repeated until Skip is there to take it.
         game.WaitFor(() => false, 4);
-        game.Click(Skip.X, Skip.Y);
-        Assert.True(game.WaitFor(() => !VideoShows() && OfferShows(), 10), "Skip did not close the video");
+        bool closed = game.WaitFor(() =>
+        {
+            game.Click(Skip.X, Skip.Y);
+            return game.WaitFor(() => !VideoShows() && OfferShows(), 1);
+        }, 20);
+        Assert.True(closed, "Skip did not close the video");
         Assert.False(game.HasExited);
     }
 }

@@ -109,12 +109,13 @@ public class StageLayoutTests
     }
 
     [Fact]
-    public void The_tutorial_bottle_stands_where_the_centre_shot_meets_it()
+    public void The_tutorial_bottle_stands_where_the_tutorial_shot_meets_it()
     {
         var stage = ShippedStages.Get(1);
         var bottle = Assert.Single(stage.Objects, obj => obj.IsCountedTarget);
-        // The tutorial's sweeps stop at the screen centre, so the ball leaves along the view axis.
-        var direction = Vector3.Normalize(WorldLayout.CameraLookAt - WorldLayout.CameraPosition);
+        // The tutorial's sweeps stop at its set's centre, which is put on the aim for the stage's hint point.
+        Assert.NotNull(stage.CameraHint);
+        var direction = Shatterbat.Batting.ShotBallistics.AimDirection(WorldLayout.CameraPosition, stage.CameraHint.Value, ShotSpeed, new Vector3(0f, -9.81f, 0f), out _);
         var start = WorldLayout.CameraPosition + direction * WorldLayout.CameraNear;
 
         int hit = FirstHit(start, direction * ShotSpeed, [BoundsOf(bottle)]);

@@ -83,6 +83,35 @@ public static partial class TextureFactory
         });
     }
 
+    /// <summary>
+    /// The crosshair drawn in <paramref name="ink"/> with a dark rim around every stroke, so it reads on a
+    /// bright sky and on a dark stage alike. <paramref name="withTicks"/> false leaves a ring and a dot (a marker).
+    /// </summary>
+    public static TextureData OutlinedCrosshairIcon(int size, Vector4 ink, bool withTicks = true)
+    {
+        CheckSize(size, nameof(size));
+        var rim = new Vector4(0.05f, 0.05f, 0.08f, 0.9f);
+        float line = 0.055f * size, half = size / 2f, outline = 0.045f * size;
+        float ringRadius = half * 0.58f, gap = half * 0.24f, tickEnd = half - outline - 1f;
+        return Paint(size, size, withTicks ? "OutlinedCrosshair" : "AimMarker", (u, v) =>
+        {
+            var p = new Vector2((u - 0.5f) * size, (v - 0.5f) * size);
+            float ring = MathF.Abs(p.Length() - ringRadius) - line / 2f;
+            var a = Vector2.Abs(p);
+            float along = MathF.Max(a.X, a.Y), across = MathF.Min(a.X, a.Y);
+            float tick = withTicks ? MathF.Max(across - line / 2f, MathF.Max(gap - along, along - tickEnd)) : float.MaxValue;
+            float dot = p.Length() - line * 0.8f;
+            float d = MathF.Min(ring, MathF.Min(tick, dot));
+            var inner = Ink(ink, d);
+            var outer = Ink(rim, d - outline);
+            // Ink over rim ("over" compositing of the two coverages).
+            float alpha = inner.W + outer.W * (1f - inner.W);
+            if (alpha <= 0f) return Vector4.Zero;
+            var rgb = (new Vector3(ink.X, ink.Y, ink.Z) * inner.W + new Vector3(rim.X, rim.Y, rim.Z) * outer.W * (1f - inner.W)) / alpha;
+            return new Vector4(rgb, alpha);
+        });
+    }
+
     // Signed distance (pixels, negative inside) to a rectangle of the given half size with rounded corners.
     private static float RoundedBoxDistance(Vector2 p, Vector2 halfSize, float radius)
     {

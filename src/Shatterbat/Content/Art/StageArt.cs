@@ -55,10 +55,11 @@ public static class StageArt
 
     /// <summary>The stage floor the levels stand on.</summary>
     public static Material Floor(GameAssets assets) =>
-        assets.Material("floor", () => new Material("Floor") { Color = new Color(0.5f, 0.56f, 0.5f), MainTexture = assets.Texture("tex.floor", () => TextureFactory.Noise(256, 7, 8, 4).ToTexture()) });
+        assets.Material("floor", () => new Material("Floor") { Color = new Color(0.8f, 0.78f, 0.72f), MainTexture = assets.Texture("tex.floor", () => TextureFactory.Noise(256, 7, 8, 4).ToTexture()) });
 
     private static Material Glass(GameAssets assets, string name, Color c) =>
-        assets.Material(name, () => new Material(name, "Glass") { Color = c, Transparent = true });
+        // Both faces: the back of a bottle shows through its front, and thin shards show from either side.
+        assets.Material(name, () => new Material(name, "Glass") { Color = c, Transparent = true, DoubleSided = true });
 
     private static Texture WoodTexture(GameAssets assets) => assets.Texture("tex.wood", () => TextureFactory.WoodGrain(256, 3).ToTexture());
     private static Texture MetalTexture(GameAssets assets) => assets.Texture("tex.metal", () => TextureFactory.Metal(256, 5).ToTexture());

@@ -141,6 +141,34 @@ public sealed class EffectTemplates
                 EndScale = 2f, LifeMin = 0.4f, LifeMax = 0.4f, Gravity = 0f, Duration = 0.45f,
             });
 
+        // Glass goes with a glint: sparks of light that catch the eye where the ball went in, and a quick puff.
+        var glint = EffectMaterials.Glow(a, "GlassGlint", new Color(0.92f, 0.98f, 1f));
+        var glintBlue = EffectMaterials.Glow(a, "GlassGlintBlue", new Color(0.6f, 0.85f, 1f));
+        GlassGlint = Effect("GlassGlintEffect", 1,
+            new BurstStyle
+            {
+                Count = 18, Materials = [glint, glintBlue], EmitRadius = 0.25f, Spread = 1f, SpeedMin = 3f, SpeedMax = 7f,
+                Size = new(0.16f), SizeJitter = 0.5f, EndScale = 0f, LifeMin = 0.35f, LifeMax = 0.7f, Gravity = 6f, Drag = 1.5f, Duration = 0.75f,
+            },
+            new BurstStyle
+            {
+                Count = 1, Materials = [glint], SpeedMin = 0f, SpeedMax = 0f, Size = new(0.9f), SizeJitter = 0f,
+                EndScale = 1.8f, LifeMin = 0.18f, LifeMax = 0.18f, Gravity = 0f, Duration = 0.2f,
+            });
+
+        WoodSplinters = Effect("WoodSplinterEffect", 1,
+            new BurstStyle
+            {
+                Count = 12, Materials = [wood, darkWood], EmitRadius = 0.2f, Spread = 0.9f, SpeedMin = 2.5f, SpeedMax = 6f,
+                Size = new(0.3f, 0.07f, 0.07f), SizeJitter = 0.5f, EndScale = 0.4f, LifeMin = 0.6f, LifeMax = 1f,
+                Gravity = 9.81f, SpinMax = 720f, Duration = 1f,
+            },
+            new BurstStyle
+            {
+                Count = 6, Materials = [dust], EmitRadius = 0.25f, Spread = 1f, SpeedMin = 0.4f, SpeedMax = 1.2f,
+                Size = new(0.6f), EndScale = 2.2f, LifeMin = 0.6f, LifeMax = 0.9f, Gravity = -0.4f, Drag = 2f, Duration = 0.95f,
+            });
+
         var holeMaterial = a.Material("Effect.BallHole", () =>
             new Material("Effect.BallHole", "Unlit") { Color = new Color(0.06f, 0.05f, 0.04f, 0.9f), MainTexture = EffectMaterials.SoftSpot(a), Transparent = true });
         // One object only: a shatter switches off its direct children's renderers, so the decal must not have children of its own.
@@ -179,11 +207,17 @@ public sealed class EffectTemplates
     /// <summary>Splinters where a ball dents a multi-hit object; its forward axis is the surface normal.</summary>
     public ObjectTemplate WoodHit { get; }
 
+    /// <summary>Sparks of light and a puff where a ball breaks glass.</summary>
+    public ObjectTemplate GlassGlint { get; }
+
+    /// <summary>Splinters and dust where a ball breaks wood.</summary>
+    public ObjectTemplate WoodSplinters { get; }
+
     /// <summary>The dark dent left by a ball on a multi-hit object; its back (−z) faces out of the surface.</summary>
     public ObjectTemplate BallHole { get; }
 
     /// <summary>Every effect template (the hole decal aside), for checks that treat them alike.</summary>
-    public IReadOnlyList<ObjectTemplate> Effects => [WoodBoxBreak, MolotoveFire, Explosion, BonusBurst, CoinsEarned, EnemyHit, FreezeHit, WoodHit];
+    public IReadOnlyList<ObjectTemplate> Effects => [WoodBoxBreak, MolotoveFire, Explosion, BonusBurst, CoinsEarned, EnemyHit, FreezeHit, WoodHit, GlassGlint, WoodSplinters];
 
     private static BurstStyle ExplosionFlash(Material flash) => new()
     {

@@ -107,6 +107,7 @@ public static partial class GameSceneBuilder
             renderer.Mesh = mesh;
             renderer.Material = material;
             go.AddComponent<AudioSource>();
+            go.AddComponent<BallTrail>();
             var script = go.AddComponent<BaseBallScript>();
             var effects = Effects.EffectTemplates.Of(ctx.World);
             script.molotoveFireEffect = effects.MolotoveFire;

@@ -52,6 +52,7 @@ public static partial class GameSceneBuilder
         keys.PauseMenu = pauseMenu;
         var captionsText = canvas.AddComponent<StageCaptions>();
         FillStageCaptions(captionsText, a);
+        canvas.AddComponent<Settings.DesktopLevelHabits>().LM = levelManager;
 
         // 0: freeze panel, shown by the freeze power-up; clicks pass through it.
         var freeze = UiKit.Image(w, "FreezePanel", ct, Vector2.Zero, UiKit.Screen, new Color(0.55f, 0.85f, 1f, 0.22f), blocksClicks: false).GameObject;

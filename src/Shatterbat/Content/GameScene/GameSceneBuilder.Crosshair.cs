@@ -28,8 +28,17 @@ public static partial class GameSceneBuilder
         thrower.tutorialSetXObj = Hint(w, tut.Transform, "tutorialSetXObj", "Click to stop the line here!", new Vector2(0f, -120f));
         thrower.tutorialSetYObj = Hint(w, tut.Transform, "tutorialSetYObj", "Click again to aim and swing!", new Vector2(0f, -120f));
 
+        // The tutorial's sweeps stop at its set's centre: put that centre on the aim for the stage's hint point.
+        var anchor = tut.AddComponent<TutorialAimAnchor>();
+        anchor.Thrower = thrower;
+        var stages = ctx.Assets.Stages;
+        if (stages.Succeeded && stages.Stages.Count > 0) anchor.Target = stages.Stages[0].CameraHint;
+
+        var playPanel = (tutorial ? tutorialPanel : gameplayPanel).Transform;
+        BuildAimGuide(ctx, playPanel, thrower);
+
         // One press area, in the panel of the level being played so that it is live exactly while that panel is.
-        var press = w.CreateObject("SetXYBtn", (tutorial ? tutorialPanel : gameplayPanel).Transform);
+        var press = w.CreateObject("SetXYBtn", playPanel);
         press.AddComponent<RectTransform>().StretchToParent();
         press.AddComponent<SetXYPress>().Thrower = thrower;
         thrower.SetXYBtn = press;
@@ -52,16 +61,44 @@ public static partial class GameSceneBuilder
 
         crossHair = w.CreateObject("crossHair" + suffix, set.Transform);
         crossHair.AddComponent<RectTransform>().SizeDelta = new Vector2(96f, 96f);
-        crossHair.AddComponent<Image>().Sprite = ctx.Assets.Sprite("Crosshair", () =>
-        {
-            var t = TextureFactory.CrosshairIcon(128);
-            return new Sprite("Crosshair", ctx.Assets.Texture("Crosshair", () => new Texture(t)));
-        });
+        crossHair.AddComponent<Image>().Sprite = OutlinedSprite(ctx, "Crosshair", Vector4.One, withTicks: true);
         crossHair.GetComponent<Image>()!.RaycastTarget = false;
         var follower = crossHair.AddComponent<CrossHairFollower>();
         follower.Horizontal = horizontal;
         follower.Vertical = vertical;
         return set;
+    }
+
+    private static Sprite OutlinedSprite(GameSceneContext ctx, string name, Vector4 ink, bool withTicks) =>
+        ctx.Assets.Sprite(name, () =>
+        {
+            var t = TextureFactory.OutlinedCrosshairIcon(128, ink, withTicks);
+            return new Sprite(name, ctx.Assets.Texture(name, () => new Texture(t)));
+        });
+
+    // The aim guide: an amber ring where the shot would land and a few dots along the drop leading to it.
+    private static void BuildAimGuide(GameSceneContext ctx, Transform panel, ThrowBallBaseball thrower)
+    {
+        var w = ctx.World;
+        var root = w.CreateObject("AimGuide", panel);
+        root.AddComponent<RectTransform>().StretchToParent();
+        var guide = root.AddComponent<AimGuide>();
+        guide.Thrower = thrower;
+        var amber = new Vector4(1f, 0.72f, 0.15f, 1f);
+        guide.Marker = GuideImage(w, root.Transform, "AimGuideMark", OutlinedSprite(ctx, "AimMarker", amber, withTicks: false), 54f);
+        var dot = OutlinedSprite(ctx, "AimDot", amber, withTicks: false);
+        for (int i = 0; i < 5; i++) guide.Dots.Add(GuideImage(w, root.Transform, $"AimGuideDot{i}", dot, 18f));
+    }
+
+    private static GameObject GuideImage(World w, Transform parent, string name, Sprite sprite, float size)
+    {
+        var go = w.CreateObject(name, parent);
+        go.AddComponent<RectTransform>().SizeDelta = new Vector2(size, size);
+        var image = go.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        go.SetActive(false);
+        return go;
     }
 
     private static GameObject Sweeper(World w, Transform parent, string name, Vector2 size, Color colour, Vector3 start, Vector3 end)

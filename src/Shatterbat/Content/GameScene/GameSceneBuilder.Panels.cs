@@ -11,7 +11,7 @@ public static partial class GameSceneBuilder
 {
     /// <summary>Names of the pause overlay's buttons and of the stand-in the "Next" button hands to SetLevel.</summary>
     public const string ResumeButtonName = "ResumeButton", PauseRestartButtonName = "PauseRestartButton",
-        PauseLevelsButtonName = "PauseLevelsButton", NextLevelTargetName = "NextLevelTarget";
+        PauseLevelsButtonName = "PauseLevelsButton", PauseSettingsButtonName = "PauseSettingsButton", NextLevelTargetName = "NextLevelTarget";
 
     private const float PanelWidth = 780f;
     private static readonly Color PassedTitle = new(0.45f, 1f, 0.45f), FailedTitle = new(0.95f, 0.35f, 0.3f);
@@ -106,6 +106,7 @@ public static partial class GameSceneBuilder
         UiKit.PanelButton(w, a, panel, ResumeButtonName, "Resume", pauseMenu.Resume);
         UiKit.PanelButton(w, a, panel, PauseRestartButtonName, "Restart", pauseMenu.Restart, SecondaryFill);
         UiKit.PanelButton(w, a, panel, PauseLevelsButtonName, "Levels", pauseMenu.Levels, SecondaryFill);
+        UiKit.PanelButton(w, a, panel, PauseSettingsButtonName, "Settings", () => SettingsScreen.SettingsScreen.Open(w), SecondaryFill);
         pauseMenu.Overlay = panel.GameObject;
         ctx.PauseOverlay = panel;
         return panel;

@@ -19,10 +19,12 @@ public static partial class GameSceneBuilder
     {
         var ctx = new GameSceneContext(world);
         BuildEnvironment(ctx);
+        BuildSurroundings(ctx);
         ctx.Levels = world.CreateObject("Levels");
         BuildStages(ctx);
         BuildCanvas(ctx);
         BuildBatting(ctx);
+        BuildFeedback(ctx);
     }
 
     private static void BuildEnvironment(GameSceneContext ctx)
