@@ -3,6 +3,7 @@ using Shatterbat.Engine.Hosting;
 using Shatterbat.Engine.Platform;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.Storage;
+using Shatterbat.Replays;
 
 namespace Shatterbat.Desktop;
 
@@ -16,6 +17,9 @@ public sealed class WindowHost
     private readonly WindowOptions _options;
 
     public WindowHost(WindowOptions options) => _options = options;
+
+    /// <summary>The last attempt at a level, kept beside the settings ("Watch replay" opens it).</summary>
+    public const string LastAttemptFile = "last-attempt.replay";
 
     /// <summary>
     /// Runs until the window closes; returns the exit code. <paramref name="registerScenes"/> registers the
@@ -53,6 +57,7 @@ public sealed class WindowHost
         if (session == null) return ExitCodes.NoDisplay;
         if (_options.RememberDisplay) session.FollowSettings(world);
         session.Attach(world, takeInput: true);
+        world.AddSystem(new AttemptRecorder(Path.Combine(dataDir, LastAttemptFile)) { Viewer = file => ReplayWindow.Open(file, log) });
         log.Info($"Window {world.ScreenWidth}x{world.ScreenHeight}, data folder {dataDir}");
         world.LoadSceneNow(_options.StartScene);
         afterStart?.Invoke(world);

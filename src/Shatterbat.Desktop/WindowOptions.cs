@@ -16,6 +16,12 @@ public sealed record WindowOptions
     /// <summary>Print the frame rate to stdout every two seconds.</summary>
     public bool ReportFps { get; init; }
 
+    /// <summary>File the frame times, CPU time, peak memory and start-up time are written to when the window closes.</summary>
+    public string? FrameLog { get; init; }
+
+    /// <summary>Close the window after this many frames (measurements).</summary>
+    public int? FrameLimit { get; init; }
+
     /// <summary>Open the small built-in sample scene instead of the game (window checks).</summary>
     public bool SampleScene { get; init; }
 

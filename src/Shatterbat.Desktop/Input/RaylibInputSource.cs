@@ -21,6 +21,9 @@ internal sealed partial class RaylibInputSource : IInputSource
     /// <summary>Set when F11 or Alt+Enter was pressed this frame (the host toggles full screen).</summary>
     public bool FullscreenToggleRequested { get; set; }
 
+    /// <summary>Set when F3 was pressed this frame (the host shows or hides the statistics overlay).</summary>
+    public bool StatsToggleRequested { get; set; }
+
     public void Poll(List<InputEvent> events)
     {
         int h = GetScreenHeight();
@@ -35,6 +38,7 @@ internal sealed partial class RaylibInputSource : IInputSource
         var pressedNow = new List<Key>();
         for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
+            if ((KeyboardKey)code == KeyboardKey.F3) StatsToggleRequested = true;
             var k = Map((KeyboardKey)code);
             if (k != Key.None) pressedNow.Add(k);
         }

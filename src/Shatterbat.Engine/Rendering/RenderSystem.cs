@@ -35,7 +35,7 @@ public sealed partial class RenderSystem : IRenderSystem
         Backend.BeginFrame();
         CollectRenderers(world);
         _cameras.Clear();
-        foreach (var c in world.FindObjectsOfType<Camera>())
+        foreach (var c in world.FindRegistered<Camera>())
             if (c.IsActiveAndEnabled) _cameras.Add(c);
         _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         foreach (var cam in _cameras)
@@ -148,7 +148,7 @@ public sealed partial class RenderSystem : IRenderSystem
         var rs = world.RenderSettings;
         Vector3 dir = SceneLighting.DefaultLightDirection;
         Color col = new(1f, 0.97f, 0.9f);
-        foreach (var l in world.FindObjectsOfType<Light>())
+        foreach (var l in world.FindRegistered<Light>())
         {
             if (!l.Enabled) continue;
             dir = Vector3.Normalize(l.Transform.Forward);

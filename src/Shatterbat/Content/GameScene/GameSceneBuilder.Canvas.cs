@@ -16,7 +16,8 @@ public static partial class GameSceneBuilder
     /// <summary>Names of the clickable controls of the game scene (automation and tests click them by name).</summary>
     public const string PauseButtonName = "PauseButton", ResetButtonName = "ResetButton", SoundButtonName = "SoundButton",
         RestartButtonName = "RestartButton", NextButtonName = "NextButton", MenuButtonName = "MenuButton",
-        LevelMenuButtonName = "LevelMenuButton", RateUsButtonName = "RateUsButton", LaterButtonName = "LaterButton";
+        LevelMenuButtonName = "LevelMenuButton", RateUsButtonName = "RateUsButton", LaterButtonName = "LaterButton",
+        WatchReplayButtonName = "WatchReplayButton";
 
     /// <summary>
     /// The main canvas "Canvas". Children by index: 0 freeze panel, 1 in-play HUD (hidden when a result opens;

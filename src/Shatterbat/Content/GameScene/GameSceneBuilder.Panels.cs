@@ -48,6 +48,7 @@ public static partial class GameSceneBuilder
         UiKit.PanelButton(w, a, panel, RestartButtonName, "Retry", uiFuncs.Restart);
         UiKit.PanelButton(w, a, panel, LevelMenuButtonName, "Levels", uiFuncs.LevelMenu, SecondaryFill);
         UiKit.PanelButton(w, a, panel, MenuButtonName, "Menu", uiFuncs.Menu, SecondaryFill);
+        UiKit.PanelButton(w, a, panel, WatchReplayButtonName, "Watch replay", () => Replays.AttemptRecorder.WatchLast(w), SecondaryFill);
         KeyHint(w, panel, "Enter or Space: Retry");
         ctx.FailurePanel = panel;
         return panel.GameObject;
@@ -90,6 +91,7 @@ public static partial class GameSceneBuilder
         next.AddListener(nextLink.Go);
         UiKit.PanelButton(w, a, panel, RestartButtonName, "Replay", uiFuncs.Restart, SecondaryFill);
         UiKit.PanelButton(w, a, panel, LevelMenuButtonName, "Levels", uiFuncs.LevelMenu, SecondaryFill);
+        UiKit.PanelButton(w, a, panel, WatchReplayButtonName, "Watch replay", () => Replays.AttemptRecorder.WatchLast(w), SecondaryFill);
         KeyHint(w, panel, "Enter or Space: Next");
         ctx.PassedPanel = panel;
         return panel.GameObject;
