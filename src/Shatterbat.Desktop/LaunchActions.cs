@@ -2,6 +2,7 @@ using Shatterbat.Automation;
 using Shatterbat.Desktop.Cli;
 using Shatterbat.Engine.Hosting;
 using Shatterbat.Engine.Storage;
+using Shatterbat.Replays;
 using Shatterbat.Settings;
 using Shatterbat.Tunnel;
 
@@ -12,7 +13,8 @@ public sealed class LaunchActions : ILaunchActions
 {
     public int RunWindow(WindowLaunch o)
     {
-        var options = Options(o.Size, o.DataDir, o.Seed) with { Fullscreen = o.Fullscreen };
+        // The command line's size, full screen and mute win for this run only; the store keeps the player's own.
+        var options = Options(o.Size, o.DataDir, o.Seed) with { Fullscreen = o.Fullscreen, Mute = o.Mute, RememberDisplay = true, SizeGiven = o.Size != null };
         if (o.Checks is { } c)
         {
             options = options with
@@ -20,11 +22,10 @@ public sealed class LaunchActions : ILaunchActions
                 SampleScene = c.SampleScene,
                 SampleLoad = c.SampleLoad,
                 StartScene = c.StartScene ?? options.StartScene,
-                TargetFps = c.Uncapped ? 0 : options.TargetFps,
-                ReportFps = c.ReportFps,
                 Title = c.Title ?? options.Title,
             };
-            if (c.SampleScene) return new WindowHost(options).Run(w => Sample.SampleScene.Register(w, c.SampleLoad));
+            options = Measured(options, c.Measure);
+            if (c.SampleScene) return new WindowHost(options with { RememberDisplay = false }).Run(w => Sample.SampleScene.Register(w, c.SampleLoad));
         }
         return new WindowHost(options).Run(registerScenes: world =>
         {
@@ -32,8 +33,6 @@ public sealed class LaunchActions : ILaunchActions
             o.Ads.ApplyTo(world);
         }, afterStart: world =>
         {
-            // Silence this run only; the saved sound switch stays as the player left it.
-            if (o.Mute) world.Audio.Output = null;
             PlayOptions.Of(world).MirrorTextureSize = o.MirrorSize;
             if (o.Level is int level) LevelStarter.Start(world, level - 1, () => world.Tick(1f / 60f));
             if (o.Checks is { NoMirror: true } or { MirrorProbe: true })
@@ -47,7 +46,7 @@ public sealed class LaunchActions : ILaunchActions
         var o = launch.Options;
         try
         {
-            return launch.Window ? AutoplayInWindow(o) : AutoplaySession.Run(o, Console.Out, Console.Error);
+            return launch.Window ? AutoplayInWindow(o, launch.Measure) : AutoplaySession.Run(o, Console.Out, Console.Error);
         }
         catch (StoreUnavailableException)
         {
@@ -70,17 +69,17 @@ public sealed class LaunchActions : ILaunchActions
         }
     }
 
-    private static int AutoplayInWindow(AutoplayOptions o)
+    private static int AutoplayInWindow(AutoplayOptions o, FrameMeasure? measure)
     {
         using var log = WindowLog(o.DataDirectory);
         if (o.Tunnel)
-            return TunnelAutoplaySession.Watch(o, Console.Out, Console.Error, log, (runtime, drive) => new WindowHost(Options(null, o.DataDirectory, o.Seed)).Watch(runtime, drive));
+            return TunnelAutoplaySession.Watch(o, Console.Out, Console.Error, log, (runtime, drive) => new WindowHost(Measured(Options(null, o.DataDirectory, o.Seed), measure)).Watch(runtime, drive));
         var (world, store) = AutoplaySession.CreateWorld(o, log);
         try
         {
             var runtime = new HeadlessRuntime(world);
             List<AutoplayRow>? rows = null;
-            int code = new WindowHost(Options(null, o.DataDirectory, o.Seed)).Watch(runtime, () => rows = AutoplaySession.Play(runtime, o, Console.Out));
+            int code = new WindowHost(Measured(Options(null, o.DataDirectory, o.Seed), measure)).Watch(runtime, () => rows = AutoplaySession.Play(runtime, o, Console.Out));
             if (code != 0 || rows == null) return code == 0 ? ExitCodes.Failed : code;
             AutoplaySession.WriteTable(rows, Console.Out);
             if (o.JsonPath != null) AutoplaySession.WriteJson(rows, o.JsonPath);
@@ -105,7 +104,7 @@ public sealed class LaunchActions : ILaunchActions
         {
             var runtime = new HeadlessRuntime(world);
             int result = 0;
-            int code = new WindowHost(Options(null, o.DataDir, seed)).Watch(runtime, () => result = ScriptSession.Run(runtime, o.File, o.DumpFile, Console.Out, Console.Error));
+            int code = new WindowHost(Measured(Options(null, o.DataDir, seed), o.Measure)).Watch(runtime, () => result = ScriptSession.Run(runtime, o.File, o.DumpFile, Console.Out, Console.Error));
             return code != 0 ? code : result;
         }
         finally
@@ -113,6 +112,49 @@ public sealed class LaunchActions : ILaunchActions
             store?.Dispose();
         }
     }
+
+    public int Replay(ReplayLaunch o)
+    {
+        Replay replay;
+        try
+        {
+            replay = Replays.Replay.Load(o.File);
+        }
+        catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"shatterbat: {ex.Message}");
+            return ExitCodes.Failed;
+        }
+        using var log = new Engine.Platform.GameLog(Console.Error, null);
+        var (world, _) = AutoplaySession.CreateWorld(new AutoplayOptions(), log);
+        var runtime = new HeadlessRuntime(world);
+        ReplayResult? result = null;
+        if (o.Window)
+        {
+            int code = new WindowHost(Measured(Options(null, null, null) with { Title = "Shatterbat replay" }, o.Measure)).Watch(runtime, () =>
+            {
+                result = ReplayPlayer.Play(runtime, replay);
+                // Leave the result panel in view for a moment before the window closes.
+                if (!runtime.StopRequested) runtime.RunUntil(() => runtime.StopRequested, 4f);
+            });
+            if (code != 0) return code;
+        }
+        else
+        {
+            result = ReplayPlayer.Play(runtime, replay);
+        }
+        if (result == null) return ExitCodes.Failed;
+        Console.WriteLine($"level {result.Level}: {result.Result}, {result.TargetsLeft} targets left, {result.Coins} coins");
+        return ExitCodes.Success;
+    }
+
+    private static WindowOptions Measured(WindowOptions options, FrameMeasure? m) => m is null ? options : options with
+    {
+        TargetFps = m.Uncapped ? 0 : options.TargetFps,
+        ReportFps = m.ReportFps,
+        FrameLog = m.FrameLog,
+        FrameLimit = m.FrameLimit,
+    };
 
     // A watched run logs like the window: every line on stderr, and to the data folder's log file.
     private static Engine.Platform.GameLog WindowLog(string? dataDir)

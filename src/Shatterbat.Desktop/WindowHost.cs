@@ -3,6 +3,7 @@ using Shatterbat.Engine.Hosting;
 using Shatterbat.Engine.Platform;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.Storage;
+using Shatterbat.Replays;
 
 namespace Shatterbat.Desktop;
 
@@ -16,6 +17,9 @@ public sealed class WindowHost
     private readonly WindowOptions _options;
 
     public WindowHost(WindowOptions options) => _options = options;
+
+    /// <summary>The last attempt at a level, kept beside the settings ("Watch replay" opens it).</summary>
+    public const string LastAttemptFile = "last-attempt.replay";
 
     /// <summary>
     /// Runs until the window closes; returns the exit code. <paramref name="registerScenes"/> registers the
@@ -45,16 +49,21 @@ public sealed class WindowHost
             Analytics = new SqliteAnalytics(store),
             Seed = _options.Seed ?? Environment.TickCount,
         };
-        using var session = WindowSession.Open(_options, log);
-        if (session == null) return ExitCodes.NoDisplay;
+        // The world first: registering the scenes reads the player's settings, which say how the window opens.
         var world = new World(services);
-        session.Attach(world, takeInput: true);
         (registerScenes ?? GameSetup.Register)(world);
+        var options = _options.RememberDisplay ? DisplaySettingsBridge.OptionsFor(world, _options) : _options;
+        using var session = WindowSession.Open(options, log);
+        if (session == null) return ExitCodes.NoDisplay;
+        if (_options.RememberDisplay) session.FollowSettings(world);
+        session.Attach(world, takeInput: true);
+        world.AddSystem(new AttemptRecorder(Path.Combine(dataDir, LastAttemptFile)) { Viewer = file => ReplayWindow.Open(file, log) });
         log.Info($"Window {world.ScreenWidth}x{world.ScreenHeight}, data folder {dataDir}");
         world.LoadSceneNow(_options.StartScene);
         afterStart?.Invoke(world);
         // The window's close button, or the game's own Quit, ends the run.
         while (!session.CloseRequested && !world.QuitRequested) session.RunFrame(world, null);
+        if (_options.RememberDisplay) session.RememberWindow(world);
         log.Info("Window closed.");
         return 0;
     }

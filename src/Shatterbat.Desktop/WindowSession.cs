@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Shatterbat.Desktop.Audio;
+using Shatterbat.Desktop.Diagnostics;
 using Shatterbat.Desktop.Input;
 using Shatterbat.Desktop.Rendering;
 using Shatterbat.Engine.Platform;
@@ -11,10 +12,11 @@ namespace Shatterbat.Desktop;
 
 /// <summary>
 /// An open window with its renderer, fonts, audio device and input: resizable, 60 fps by default, no MSAA
-/// (llvmpipe pays dearly for it), Escape left to the game, F11 and Alt+Enter toggling full screen. Attach a
-/// world to draw it; dispose to free the GPU and audio objects and close the window, in that order.
+/// (llvmpipe pays dearly for it), Escape left to the game, F11 and Alt+Enter toggling full screen, F3 the statistics overlay. Attach a
+/// world to draw it; dispose to free the GPU and audio objects and close the window, in that order. Following
+/// the player's display settings and the cursor is in the other part of this class.
 /// </summary>
-internal sealed class WindowSession : IDisposable
+internal sealed partial class WindowSession : IDisposable
 {
     private readonly WindowOptions _options;
     private readonly FontLibrary _fonts;
@@ -22,6 +24,9 @@ internal sealed class WindowSession : IDisposable
     private readonly RaylibAudioOutput _audio;
     private readonly RaylibInputSource _input = new();
     private readonly RenderSystem _renderSystem;
+    private readonly StatsOverlay _overlay;
+    private readonly FrameRecorder? _recorder;
+    private int _framesRun;
     private readonly System.Diagnostics.Stopwatch _fpsClock = System.Diagnostics.Stopwatch.StartNew();
     private int _framesSinceReport;
     private int _windowedWidth, _windowedHeight;
@@ -34,7 +39,9 @@ internal sealed class WindowSession : IDisposable
         _fonts = new FontLibrary(log.Info);
         _backend = new RaylibRenderBackend(_fonts);
         _audio = new RaylibAudioOutput(log);
-        _renderSystem = new RenderSystem(_backend);
+        _overlay = new StatsOverlay(_backend, _backend.InstancingThreshold);
+        _renderSystem = new RenderSystem(_overlay);
+        if (options.FrameLog != null || options.FrameLimit != null) _recorder = new FrameRecorder();
     }
 
     /// <summary>Opens the window, or logs why it cannot and returns null.</summary>
@@ -46,7 +53,7 @@ internal sealed class WindowSession : IDisposable
             return null;
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        SetConfigFlags(options.VSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
         {
@@ -56,6 +63,7 @@ internal sealed class WindowSession : IDisposable
         SetWindowMinSize(320, 180);
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(options.TargetFps);
+        if (options.Position is { } at) SetWindowPosition(at.X, at.Y);
         var session = new WindowSession(options, log);
         if (options.Fullscreen) session.ToggleFullscreenMode();
         return session;
@@ -70,6 +78,7 @@ internal sealed class WindowSession : IDisposable
         if (takeInput) world.InputSource = _input;
         world.Audio.Output = _audio;
         world.AddSystem(_renderSystem);
+        _overlay.World = world;
         UpdateScreenSize(world);
     }
 
@@ -78,19 +87,31 @@ internal sealed class WindowSession : IDisposable
         if (world.InputSource == _input) world.InputSource = null;
         if (world.Audio.Output == _audio) world.Audio.Output = null;
         world.RemoveSystem(_renderSystem);
+        if (_overlay.World == world) _overlay.World = null;
     }
 
     /// <summary>One frame: follow the window's size, tick the world (it draws and presents), handle full screen and close.</summary>
     public void RunFrame(World world, float? frameTime)
     {
+        _overlay.FrameStarted();
         UpdateScreenSize(world);
         world.Tick(frameTime ?? GetFrameTime());
+        _recorder?.FramePresented(_overlay.LastWorkMs);
+        if (_input.StatsToggleRequested)
+        {
+            _input.StatsToggleRequested = false;
+            _overlay.Visible = !_overlay.Visible;
+        }
         if (_input.FullscreenToggleRequested)
         {
             _input.FullscreenToggleRequested = false;
             ToggleFullscreenMode();
+            PlayerToggledFullscreen(world);
         }
+        FollowCursorRequest(world);
+        ApplyDisplaySettings(world);
         if (WindowShouldClose()) CloseRequested = true;
+        if (++_framesRun >= _options.FrameLimit) CloseRequested = true;
         _framesSinceReport++;
         if (_options.ReportFps && _fpsClock.Elapsed.TotalSeconds >= 2.0)
         {
@@ -125,6 +146,7 @@ internal sealed class WindowSession : IDisposable
 
     public void Dispose()
     {
+        if (_recorder != null && _options.FrameLog != null) _recorder.Write(_options.FrameLog);
         _audio.Dispose();
         _backend.Dispose();
         _fonts.Dispose();

@@ -5,7 +5,7 @@ using Shatterbat.Engine.Scene;
 
 namespace Shatterbat;
 
-/// <summary>Registers the game's scenes with a world; hosts then load scene 0.</summary>
+/// <summary>Registers the game's scenes with a world and reads the player's settings; hosts then load scene 0.</summary>
 public static class GameSetup
 {
     public static void Register(World world)
@@ -13,6 +13,7 @@ public static class GameSetup
         world.RegisterScene(MenuSceneBuilder.SceneIndex, MenuSceneBuilder.Build);
         world.RegisterScene(GameSceneBuilder.SceneIndex, GameSceneBuilder.Build);
         world.RegisterScene(TunnelSceneBuilder.SceneIndex, TunnelSceneBuilder.Build);
+        Settings.PlayerSettings.Load(world);
     }
 
     /// <summary>Resets the class-wide state of the behaviours (a fresh run in the same process).</summary>

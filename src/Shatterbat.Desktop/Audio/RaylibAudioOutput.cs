@@ -19,6 +19,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         public Sound Sound;
         public readonly List<Sound> Aliases = new();
+        // Which started sound each alias plays now, so a volume change finds the voice to turn.
+        public readonly List<PlayingSound?> Owners = new();
         public int Next;
     }
 
@@ -36,28 +38,45 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Sounds started on the device so far.</summary>
     public int Started { get; private set; }
 
-    public void Play(AudioClip clip, float gain)
+    public void Play(AudioClip clip, float gain) => Start(clip, gain, null);
+
+    public void Play(PlayingSound sound, float gain) => Start(sound.Clip, gain, sound);
+
+    public void SetGain(PlayingSound sound, float gain)
+    {
+        if (!Ready || sound.Clip.BackendHandle is not ClipVoices voices) return;
+        for (int i = 0; i < voices.Aliases.Count; i++)
+            if (voices.Owners[i] == sound && IsSoundPlaying(voices.Aliases[i])) SetSoundVolume(voices.Aliases[i], Math.Clamp(gain, 0f, 1f));
+    }
+
+    private void Start(AudioClip clip, float gain, PlayingSound? owner)
     {
         if (!Ready || gain <= 0f || clip.Samples.Length == 0) return;
         var voices = VoicesOf(clip);
         if (voices == null) return;
         // Use the first voice that is free, else the one started longest ago.
-        Sound chosen = default;
-        bool found = false;
-        for (int i = 0; i < voices.Aliases.Count && !found; i++)
+        int chosen = -1;
+        for (int i = 0; i < voices.Aliases.Count && chosen < 0; i++)
         {
-            var s = voices.Aliases[(voices.Next + i) % voices.Aliases.Count];
-            if (!IsSoundPlaying(s)) { chosen = s; found = true; }
+            int k = (voices.Next + i) % voices.Aliases.Count;
+            if (!IsSoundPlaying(voices.Aliases[k])) chosen = k;
         }
-        if (!found)
+        if (chosen < 0)
         {
-            if (voices.Aliases.Count < VoicesPerClip) { chosen = LoadSoundAlias(voices.Sound); voices.Aliases.Add(chosen); }
-            else chosen = voices.Aliases[voices.Next % voices.Aliases.Count];
+            if (voices.Aliases.Count < VoicesPerClip)
+            {
+                voices.Aliases.Add(LoadSoundAlias(voices.Sound));
+                voices.Owners.Add(null);
+                chosen = voices.Aliases.Count - 1;
+            }
+            else chosen = voices.Next % voices.Aliases.Count;
         }
+        voices.Owners[chosen] = owner;
+        var voice = voices.Aliases[chosen];
         voices.Next = (voices.Next + 1) % VoicesPerClip;
-        StopSound(chosen);
-        SetSoundVolume(chosen, Math.Clamp(gain, 0f, 1f));
-        PlaySound(chosen);
+        StopSound(voice);
+        SetSoundVolume(voice, Math.Clamp(gain, 0f, 1f));
+        PlaySound(voice);
         Started++;
     }
 
@@ -75,6 +94,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!IsSoundValid(sound)) return null;
         v = new ClipVoices { Sound = sound };
         v.Aliases.Add(LoadSoundAlias(sound));
+        v.Owners.Add(null);
         clip.BackendHandle = v;
         _loaded.Add(v);
         return v;

@@ -15,4 +15,7 @@ public interface ILaunchActions
 
     /// <summary><c>run-script FILE</c>: play a script of input commands against the game.</summary>
     int RunScript(ScriptLaunch options);
+
+    /// <summary><c>replay FILE</c>: play a recorded attempt back.</summary>
+    int Replay(ReplayLaunch options);
 }

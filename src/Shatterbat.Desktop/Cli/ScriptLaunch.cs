@@ -7,4 +7,5 @@ namespace Shatterbat.Desktop.Cli;
 /// <param name="DataDir">Folder for the settings store; null keeps progress in memory.</param>
 /// <param name="DumpFile">Where to write the game state when the script ends; null writes none.</param>
 /// <param name="Ads">The platform the ad service sees and which stand-in ad networks have fill.</param>
-public sealed record ScriptLaunch(string File, bool Window, int? Seed, string? DataDir, string? DumpFile, Ads.AdsChoice Ads = default);
+/// <param name="Measure">What to measure of the window (with <paramref name="Window"/>).</param>
+public sealed record ScriptLaunch(string File, bool Window, int? Seed, string? DataDir, string? DumpFile, Ads.AdsChoice Ads = default, FrameMeasure? Measure = null);

@@ -18,12 +18,13 @@ public static partial class ShatterbatCommandLine
         var tunnel = CliOptions.Flag("--tunnel", "Play one tunnel run instead of the levels; prints the walls cleared, the speed reached and the seconds survived.");
         var seconds = CliOptions.WholeNumber("--seconds", "N", $"With --tunnel: stop the run after N simulated seconds if it is still going (default {defaults.TunnelSeconds}).", 1);
         var ads = new AdsCliOptions();
+        var measure = new MeasureCliOptions();
 
         var command = new Command("autoplay", "Let the autoplayer shoot through the levels and report which it passes.")
         {
             levels, attempts, seed, window, json, dataDir, tunnel, seconds,
         };
-        foreach (var option in ads.All) command.Options.Add(option);
+        foreach (var option in ads.All.Concat(measure.All)) command.Options.Add(option);
         command.SetAction(parsed =>
         {
             var range = parsed.GetValue(levels);
@@ -39,7 +40,7 @@ public static partial class ShatterbatCommandLine
                 TunnelSeconds = parsed.GetValue(seconds) ?? defaults.TunnelSeconds,
                 Ads = ads.Read(parsed),
             };
-            return actions.Autoplay(new AutoplayLaunch(options, parsed.GetValue(window)));
+            return actions.Autoplay(new AutoplayLaunch(options, parsed.GetValue(window), measure.Read(parsed)));
         });
         return command;
     }

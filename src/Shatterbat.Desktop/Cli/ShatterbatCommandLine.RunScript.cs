@@ -18,19 +18,21 @@ public static partial class ShatterbatCommandLine
         var dataDir = CliOptions.Path("--data-dir", "DIR", "Folder for the saved settings (default: progress kept in memory only).");
         var dump = CliOptions.OutputFile("--dump", "FILE", "Write the game state to FILE as JSON when the script ends.");
         var ads = new AdsCliOptions();
+        var measure = new MeasureCliOptions();
 
         var command = new Command("run-script", "Play a script of input commands against the game.")
         {
             file, window, seed, dataDir, dump,
         };
-        foreach (var option in ads.All) command.Options.Add(option);
+        foreach (var option in ads.All.Concat(measure.All)) command.Options.Add(option);
         command.SetAction(parsed => actions.RunScript(new ScriptLaunch(
             parsed.GetRequiredValue(file),
             parsed.GetValue(window),
             parsed.GetValue(seed),
             parsed.GetValue(dataDir),
             parsed.GetValue(dump),
-            ads.Read(parsed))));
+            ads.Read(parsed),
+            measure.Read(parsed))));
         return command;
     }
 }

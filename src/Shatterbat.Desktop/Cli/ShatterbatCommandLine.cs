@@ -5,8 +5,8 @@ using System.Reflection;
 namespace Shatterbat.Desktop.Cli;
 
 /// <summary>
-/// The <c>shatterbat</c> command line: the window by default, and the <c>autoplay</c>, <c>run-script</c>
-/// and <c>check-levels</c> subcommands. Parses and checks the arguments, then hands a launch record to
+/// The <c>shatterbat</c> command line: the window by default, and the <c>autoplay</c>, <c>run-script</c>,
+/// <c>replay</c> and <c>check-levels</c> subcommands. Parses and checks the arguments, then hands a launch record to
 /// <see cref="ILaunchActions"/>. Exit codes: the action's own code, 0 after <c>--help</c> or
 /// <c>--version</c>, and <see cref="UsageError"/> for arguments that do not parse.
 /// </summary>
@@ -71,6 +71,7 @@ public static partial class ShatterbatCommandLine
         };
         root.Subcommands.Add(AutoplayCommand(actions));
         root.Subcommands.Add(RunScriptCommand(actions));
+        root.Subcommands.Add(ReplayCommand(actions));
         root.Subcommands.Add(CheckLevelsCommand());
         AddWindowOptions(root, actions); // after the subcommands: it guards them against window options
 

@@ -8,9 +8,10 @@ namespace Shatterbat.Desktop.Input;
 /// <summary>
 /// The window's keyboard and mouse as engine input events, once per frame. Key presses come from raylib's
 /// key queue (it keeps presses that a quick tap would otherwise lose between two frames); releases from
-/// polling the held keys. Pointer positions are turned to the engine's bottom-left origin.
+/// polling the held keys. Pointer positions are turned to the engine's bottom-left origin. The pad and the
+/// window's focus are in the other part of this class.
 /// </summary>
-internal sealed class RaylibInputSource : IInputSource
+internal sealed partial class RaylibInputSource : IInputSource
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] KeyMap = BuildKeyMap();
     private readonly HashSet<Key> _held = new();
@@ -19,6 +20,9 @@ internal sealed class RaylibInputSource : IInputSource
 
     /// <summary>Set when F11 or Alt+Enter was pressed this frame (the host toggles full screen).</summary>
     public bool FullscreenToggleRequested { get; set; }
+
+    /// <summary>Set when F3 was pressed this frame (the host shows or hides the statistics overlay).</summary>
+    public bool StatsToggleRequested { get; set; }
 
     public void Poll(List<InputEvent> events)
     {
@@ -34,6 +38,7 @@ internal sealed class RaylibInputSource : IInputSource
         var pressedNow = new List<Key>();
         for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
+            if ((KeyboardKey)code == KeyboardKey.F3) StatsToggleRequested = true;
             var k = Map((KeyboardKey)code);
             if (k != Key.None) pressedNow.Add(k);
         }
@@ -51,6 +56,9 @@ internal sealed class RaylibInputSource : IInputSource
             events.Add(InputEvent.KeyUpOf(k));
             _held.Remove(k);
         }
+
+        PollWindowFocus(events);
+        PollGamepad(events);
 
         float wheel = GetMouseWheelMove();
         if (wheel != 0f) events.Add(new InputEvent(InputEventKind.Wheel, Position: pointer, Wheel: wheel));

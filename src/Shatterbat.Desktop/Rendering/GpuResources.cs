@@ -20,7 +20,7 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly List<GpuTarget> _targets = new();
     private readonly Queue<GpuTexture> _mipmapsDue = new();
 
-    internal sealed class GpuMesh { public Raylib_cs.Mesh Mesh; }
+    internal sealed class GpuMesh { public Raylib_cs.Mesh Mesh; public int Version; }
     internal sealed class GpuTexture { public Texture2D Texture; }
     internal sealed class GpuTarget
     {
@@ -45,7 +45,11 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public Raylib_cs.Mesh MeshOf(EngineMesh mesh)
     {
-        if (mesh.BackendHandle is GpuMesh g) return g.Mesh;
+        if (mesh.BackendHandle is GpuMesh g)
+        {
+            if (g.Version != mesh.Version) Resend(mesh, g);
+            return g.Mesh;
+        }
         var m = new Raylib_cs.Mesh(mesh.Positions.Length, mesh.Indices.Length / 3);
         m.AllocVertices();
         m.AllocNormals();
@@ -56,10 +60,20 @@ internal sealed unsafe class GpuResources : IDisposable
         mesh.TexCoords.AsSpan().CopyTo(m.TexCoordsAs<Vector2>());
         mesh.Indices.AsSpan().CopyTo(m.IndicesAs<ushort>());
         UploadMesh(ref m, false);
-        g = new GpuMesh { Mesh = m };
+        g = new GpuMesh { Mesh = m, Version = mesh.Version };
         mesh.BackendHandle = g;
         _meshes.Add(g);
         return m;
+    }
+
+    // A mesh rewritten in place (a swing ribbon): send its vertices again into the buffers it already has.
+    // Raylib's buffer slots: 0 positions, 1 texture coordinates, 2 normals.
+    private static void Resend(EngineMesh mesh, GpuMesh g)
+    {
+        fixed (Vector3* p = mesh.Positions) UpdateMeshBuffer(g.Mesh, 0, p, mesh.Positions.Length * sizeof(Vector3), 0);
+        fixed (Vector2* t = mesh.TexCoords) UpdateMeshBuffer(g.Mesh, 1, t, mesh.TexCoords.Length * sizeof(Vector2), 0);
+        fixed (Vector3* n = mesh.Normals) UpdateMeshBuffer(g.Mesh, 2, n, mesh.Normals.Length * sizeof(Vector3), 0);
+        g.Version = mesh.Version;
     }
 
     /// <summary>The GPU texture of an engine texture; render textures give their colour buffer.</summary>

@@ -7,7 +7,7 @@ using EngineMaterial = Shatterbat.Engine.Rendering.Material;
 namespace Shatterbat.Desktop.Rendering;
 
 /// <summary>One compiled shader with its raylib material and the uniform locations it sets per pass and per draw.</summary>
-internal sealed unsafe class ShaderSet : IDisposable
+internal sealed unsafe partial class ShaderSet : IDisposable
 {
     private readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogDensity, _pixelLights, _unlit, _glass, _flipV;
     private readonly int _reflMatrix, _useProjMatrix, _screenSize;
@@ -60,6 +60,7 @@ internal sealed unsafe class ShaderSet : IDisposable
         Set(_fogColor, new Vector3(l.FogColor.R, l.FogColor.G, l.FogColor.B));
         SetFloat(_fogDensity, l.Fog ? l.FogDensity : 0f);
         SetInt(_pixelLights, l.PixelLightCount);
+        SetLamps(l);
         if (_screenSize >= 0) SetShaderValue(Shader, _screenSize, new Vector2(pass.PixelWidth, pass.PixelHeight), ShaderUniformDataType.Vec2);
     }
 

@@ -66,6 +66,18 @@ internal static class ShaderSources
             return 1.0;
         #endif
         }
+        // Up to four lamps (night roofs): soft diffuse light falling to nothing at each lamp's range.
+        uniform vec3 lampPos[4]; uniform vec3 lampColor[4]; uniform float lampRange[4]; uniform int lampCount;
+        vec3 lampLight(vec3 n, vec3 base) {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < lampCount; i++) {
+                vec3 toLamp = lampPos[i] - fragPosition;
+                float d = length(toLamp);
+                float fall = clamp(1.0 - d / lampRange[i], 0.0, 1.0);
+                sum += lampColor[i] * (fall * fall) * max(dot(n, toLamp / max(d, 0.001)), 0.0);
+            }
+            return base * sum;
+        }
         void main() {
             // Render targets hold their bottom row first; generated textures their top row.
             vec4 tex = texture(texture0, flipV == 1 ? vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) : fragTexCoord);
@@ -84,6 +96,7 @@ internal static class ShaderSources
                 float diff = max(dot(n, L), 0.0) * sun;
                 float specular = pow(max(dot(n, normalize(L + V)), 0.0), glass == 1 ? 96.0 : 32.0) * (glass == 1 ? 1.2 : 0.15) * sun;
                 c = base * (ambient + lightColor * diff) + lightColor * specular;
+                c += lampLight(n, base);
                 if (glass == 1) {
                     float rim = pow(1.0 - abs(dot(n, V)), 3.0);
                     alpha = clamp(alpha + rim * 0.45 + specular * 0.6, 0.0, 1.0);
@@ -95,26 +108,6 @@ internal static class ShaderSources
             // exp(-(density * distance)^2) from the squared distance: no square root, no pow.
             float f = clamp(exp(-fogDensity * fogDensity * eyeDist2), 0.0, 1.0);
             finalColor = vec4(mix(fogColor, c, f), alpha);
-        }
-        """;
-
-    /// <summary>A mirror: the reflection texture through the projective matrix, tinted and lit a little.</summary>
-    public const string MirrorFragment = """
-        #version 330
-        in vec3 fragPosition; in vec3 fragNormal; in vec2 fragTexCoord; in vec4 fragColor; in vec3 vertLight;
-        uniform sampler2D texture0; uniform sampler2D texture1; uniform vec4 colDiffuse;
-        uniform mat4 reflMatrix; uniform int useProjMatrix; uniform vec2 screenSize;
-        uniform vec3 viewPos; uniform vec3 fogColor; uniform float fogDensity;
-        out vec4 finalColor;
-        void main() {
-            vec2 uv;
-            if (useProjMatrix == 1) { vec4 p = reflMatrix * vec4(fragPosition, 1.0); uv = p.xy / p.w; }
-            else uv = gl_FragCoord.xy / screenSize;
-            vec3 refl = texture(texture1, uv).rgb;   // the reflection, bound as the material's second map
-            vec3 c = mix(colDiffuse.rgb * texture(texture0, fragTexCoord).rgb * vertLight, refl, 0.85);
-            float d = length(viewPos - fragPosition);
-            float f = clamp(exp(-pow(fogDensity * d, 2.0)), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, c, f), 1.0);
         }
         """;
 

@@ -10,6 +10,9 @@ public sealed class AudioSource : Component
     /// <summary>Linear volume 0..1, default 1.</summary>
     public float Volume { get; set; } = 1f;
 
+    /// <summary>The mixer group whose volume applies (effects unless it is music).</summary>
+    public AudioGroup Group { get; set; } = AudioGroup.Effects;
+
     /// <summary>Times <see cref="Play"/> started a sound.</summary>
     public int PlayCount { get; private set; }
 

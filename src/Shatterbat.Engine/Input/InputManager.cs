@@ -6,9 +6,10 @@ namespace Shatterbat.Engine.Input;
 /// <summary>
 /// Keys, mouse buttons and the pointer for the current frame, with pressed and released edges. A press and
 /// release within one frame still counts as pressed in that frame. Named buttons: "Fire1" is the left mouse
-/// button or Space.
+/// button, the shot key (Space unless the player chose another) or the pad's A. The pad, the window focus and
+/// the cursor request live in the other part of this class.
 /// </summary>
-public sealed class InputManager
+public sealed partial class InputManager
 {
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _pressed = new();
@@ -17,6 +18,8 @@ public sealed class InputManager
     private readonly bool[] _mousePressed = new bool[3];
     private readonly bool[] _mouseReleased = new bool[3];
     private readonly List<InputEvent> _events = new();
+    private readonly HashSet<Key> _consumedKeys = new();
+    private Key _shotKey = Key.Space;
 
     /// <summary>Pointer position in screen pixels, origin bottom left, y up.</summary>
     public Vector2 MousePosition { get; private set; }
@@ -32,11 +35,17 @@ public sealed class InputManager
     internal void BeginFrame(IInputSource? source)
     {
         _events.Clear();
+        CursorHidden = false;
         source?.Poll(_events);
         foreach (var e in _events)
         {
             switch (e.Kind)
             {
+                case InputEventKind.PadDown or InputEventKind.PadUp or InputEventKind.PadStick
+                    or InputEventKind.PadConnected or InputEventKind.PadDisconnected
+                    or InputEventKind.FocusLost or InputEventKind.FocusGained:
+                    ApplyPadOrWindowEvent(e);
+                    break;
                 case InputEventKind.KeyDown:
                     if (_held.Add(e.Key)) _pressed.Add(e.Key);
                     break;
@@ -71,32 +80,56 @@ public sealed class InputManager
         Array.Clear(_mousePressed);
         Array.Clear(_mouseReleased);
         MouseWheel = 0f;
+        EndPadFrame();
     }
 
-    public bool GetKey(Key k) => _held.Contains(k);
-    public bool GetKeyDown(Key k) => _pressed.Contains(k);
-    public bool GetKeyUp(Key k) => _released.Contains(k);
+    /// <summary>Held now. The pad's B and Start count as Escape and P (see <see cref="PadKeyAlias"/>).</summary>
+    public bool GetKey(Key k) => _held.Contains(k) || (PadKeyAlias(k) is { } b && GetPadButton(b));
+    public bool GetKeyDown(Key k) => (_pressed.Contains(k) || (PadKeyAlias(k) is { } b && GetPadButtonDown(b))) && !_consumedKeys.Contains(k);
+    public bool GetKeyUp(Key k) => _released.Contains(k) || (PadKeyAlias(k) is { } b && GetPadButtonUp(b));
+
+    /// <summary>
+    /// Takes this frame's press of <paramref name="k"/> (and of the pad button standing for it) away from the
+    /// hooks that run later in the frame: a control that acted on the press (a focused button, a dialog's back)
+    /// keeps it from reaching the screen behind.
+    /// </summary>
+    public void ConsumeKey(Key k)
+    {
+        _consumedKeys.Add(k);
+        if (PadKeyAlias(k) is { } b) _consumedPad.Add(b);
+    }
+
+    /// <summary>The key the shot uses besides the mouse and the pad's A; Space by default.</summary>
+    public Key ShotKey
+    {
+        get => _shotKey;
+        set
+        {
+            if (value == Key.None || !Enum.IsDefined(value)) throw new ArgumentOutOfRangeException(nameof(value), "The shot key must be a real key.");
+            _shotKey = value;
+        }
+    }
 
     public bool GetMouseButton(MouseButton b) => _mouseHeld[(int)b];
     public bool GetMouseButtonDown(MouseButton b) => _mousePressed[(int)b];
     public bool GetMouseButtonUp(MouseButton b) => _mouseReleased[(int)b];
 
-    /// <summary>Named button went down this frame. "Fire1": left mouse button or Space.</summary>
+    /// <summary>Named button went down this frame. "Fire1": left mouse button, the shot key or the pad's A.</summary>
     public bool GetButtonDown(string name) => name switch
     {
-        "Fire1" => GetMouseButtonDown(MouseButton.Left) || GetKeyDown(Key.Space),
+        "Fire1" => GetMouseButtonDown(MouseButton.Left) || GetKeyDown(_shotKey) || GetPadButtonDown(GamepadButton.A),
         _ => false,
     };
 
     public bool GetButton(string name) => name switch
     {
-        "Fire1" => GetMouseButton(MouseButton.Left) || GetKey(Key.Space),
+        "Fire1" => GetMouseButton(MouseButton.Left) || GetKey(_shotKey) || GetPadButton(GamepadButton.A),
         _ => false,
     };
 
     public bool GetButtonUp(string name) => name switch
     {
-        "Fire1" => GetMouseButtonUp(MouseButton.Left) || GetKeyUp(Key.Space),
+        "Fire1" => GetMouseButtonUp(MouseButton.Left) || GetKeyUp(_shotKey) || GetPadButtonUp(GamepadButton.A),
         _ => false,
     };
 

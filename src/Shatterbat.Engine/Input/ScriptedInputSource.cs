@@ -40,4 +40,16 @@ public sealed class ScriptedInputSource : IInputSource
     public void PointerUp(Vector2 p, MouseButton b = MouseButton.Left) => _next.Add(InputEvent.MouseUpAt(p, b));
     public void MoveTo(Vector2 p) => _next.Add(InputEvent.MoveTo(p));
     public void Wheel(float amount) => _next.Add(new InputEvent(InputEventKind.Wheel, Wheel: amount));
+
+    /// <summary>Pad button down on the next frame and up on the one after.</summary>
+    public void PressPad(GamepadButton b)
+    {
+        _next.Add(InputEvent.PadDownOf(b));
+        _later.Add(InputEvent.PadUpOf(b));
+    }
+
+    public void ConnectPad() => _next.Add(InputEvent.Of(InputEventKind.PadConnected));
+    public void UnplugPad() => _next.Add(InputEvent.Of(InputEventKind.PadDisconnected));
+    public void LoseFocus() => _next.Add(InputEvent.Of(InputEventKind.FocusLost));
+    public void GainFocus() => _next.Add(InputEvent.Of(InputEventKind.FocusGained));
 }

@@ -10,6 +10,10 @@ namespace Shatterbat.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
+    protected override void OnAttached() => World.Registry.Add(this);
+
+    internal override void OnRemovedFromWorld() => World.Registry.Remove(this);
+
     private Matrix4x4? _worldToCamera;
     private Matrix4x4? _projection;
 

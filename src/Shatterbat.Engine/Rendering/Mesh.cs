@@ -14,15 +14,7 @@ public sealed class Mesh
         Normals = normals;
         TexCoords = texCoords;
         Indices = indices;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var p in positions)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        BoundsMin = positions.Length == 0 ? Vector3.Zero : min;
-        BoundsMax = positions.Length == 0 ? Vector3.Zero : max;
+        UpdateBounds();
     }
 
     /// <summary>A mesh from generated data (the procedural factories), sharing its arrays.</summary>
@@ -35,8 +27,35 @@ public sealed class Mesh
     public Vector3[] Normals { get; }
     public Vector2[] TexCoords { get; }
     public ushort[] Indices { get; }
-    public Vector3 BoundsMin { get; }
-    public Vector3 BoundsMax { get; }
+    public Vector3 BoundsMin { get; private set; }
+    public Vector3 BoundsMax { get; private set; }
+
+    /// <summary>Goes up by one at each <see cref="MarkChanged"/>; a backend re-sends the vertices when it moves.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>
+    /// Call after writing new values into <see cref="Positions"/>, <see cref="Normals"/> or <see cref="TexCoords"/>
+    /// (a mesh rebuilt every frame, such as a swing ribbon): the bounds follow and the backend uploads the new
+    /// vertices. The index list stays as it was made.
+    /// </summary>
+    public void MarkChanged()
+    {
+        UpdateBounds();
+        Version++;
+    }
+
+    private void UpdateBounds()
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in Positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        BoundsMin = Positions.Length == 0 ? Vector3.Zero : min;
+        BoundsMax = Positions.Length == 0 ? Vector3.Zero : max;
+    }
 
     /// <summary>Opaque handle of the render backend (the uploaded mesh).</summary>
     public object? BackendHandle { get; set; }

@@ -35,7 +35,7 @@ public sealed partial class RenderSystem : IRenderSystem
         Backend.BeginFrame();
         CollectRenderers(world);
         _cameras.Clear();
-        foreach (var c in world.FindObjectsOfType<Camera>())
+        foreach (var c in world.FindRegistered<Camera>())
             if (c.IsActiveAndEnabled) _cameras.Add(c);
         _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         foreach (var cam in _cameras)
@@ -152,13 +152,30 @@ public sealed partial class RenderSystem : IRenderSystem
         var rs = world.RenderSettings;
         Vector3 dir = SceneLighting.DefaultLightDirection;
         Color col = new(1f, 0.97f, 0.9f);
-        foreach (var l in world.FindObjectsOfType<Light>())
+        foreach (var l in world.FindRegistered<Light>())
         {
             if (!l.Enabled) continue;
             dir = Vector3.Normalize(l.Transform.Forward);
             col = new Color(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity);
             break;
         }
-        return new SceneLighting(dir, col, rs.EffectiveAmbient(sky ?? rs.Skybox), rs.Fog, rs.FogColor, rs.FogDensity, rs.PixelLightCount);
+        return new SceneLighting(dir, col, rs.EffectiveAmbient(sky ?? rs.Skybox), rs.Fog, rs.FogColor, rs.FogDensity, rs.PixelLightCount)
+        {
+            PointLights = PointLightsOf(world),
+        };
+    }
+
+    // The enabled lamps in active objects, the first few found (a scene has no more than its lamp posts).
+    private static PointLightData[] PointLightsOf(World world)
+    {
+        List<PointLightData>? found = null;
+        foreach (var p in world.FindObjectsOfType<PointLight>())
+        {
+            if (!p.Enabled || p.Range <= 0f) continue;
+            (found ??= new()).Add(new PointLightData(p.Transform.Position,
+                new Color(p.Color.R * p.Intensity, p.Color.G * p.Intensity, p.Color.B * p.Intensity), p.Range));
+            if (found.Count == SceneLighting.MaxPointLights) break;
+        }
+        return found?.ToArray() ?? [];
     }
 }

@@ -12,6 +12,8 @@ public interface IWorldSystem
     /// <summary>The render phase: run before-render hooks per camera and renderer, then draw.</summary>
     void Render(World world) { }
 
+    /// <summary>Just before scene <paramref name="index"/> is loaded, while the old one still stands (recorders note the state it starts from).</summary>
+    void BeforeSceneLoad(World world, int index) { }
     /// <summary>After a scene load built its objects (layout refresh, caches).</summary>
     void AfterSceneLoaded(World world) { }
 }

@@ -34,11 +34,15 @@ public sealed partial class World
     {
         if (!_sceneBuilders.TryGetValue(index, out var builder)) throw new ArgumentOutOfRangeException(nameof(index), $"No scene {index} is registered.");
         _pendingSceneLoad = null;
+        foreach (var s in _systems) s.BeforeSceneLoad(this, index);
         foreach (var o in _objects.ToArray())
             if (o.Transform.Parent == null && !o.KeepAcrossLoads && (o.HideFlags & HideFlags.DontSave) == 0) Destroy(o);
         ProcessRemovals();
         ActiveSceneIndex = index;
         SceneLoadCount++;
+        // A new scene starts its own physics clock: what is left of the old one's step would otherwise shift
+        // every step of the new one by however long the previous scene ran (and a replay could not repeat it).
+        _physicsAccumulator = 0;
         _buildingScene = index;
         try
         {

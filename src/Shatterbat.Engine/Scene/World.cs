@@ -179,6 +179,14 @@ public sealed partial class World
         return null;
     }
 
+    internal ComponentRegistry Registry { get; } = new();
+
+    /// <summary>
+    /// The active cameras, lights or canvases, in the order they were attached: what <see cref="FindObjectsOfType{T}"/>
+    /// finds for those kinds, without walking the scene.
+    /// </summary>
+    public List<T> FindRegistered<T>() where T : Component => Registry.Active<T>();
+
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();

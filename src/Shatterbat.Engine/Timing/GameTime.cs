@@ -7,6 +7,7 @@ namespace Shatterbat.Engine.Timing;
 public sealed class GameTime
 {
     private float _timeScale = 1f;
+    private float _frameRateScale = 1f;
 
     /// <summary>Scaled length of the current frame (during a physics step: the step length).</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
@@ -42,6 +43,21 @@ public sealed class GameTime
 
     /// <summary>Unscaled time since the runtime started.</summary>
     public double UnscaledTime { get; internal set; }
+
+    /// <summary>
+    /// How many 60-fps frames the current frame stands for: 1 at 60 frames a second (and always in headless
+    /// runs), 0.5 at 120. Behaviours that move a fixed amount per frame multiply by it, so a higher frame-rate
+    /// cap leaves them at the speed they have at 60. The window sets it from its cap.
+    /// </summary>
+    public float FrameRateScale
+    {
+        get => _frameRateScale;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f) throw new ArgumentOutOfRangeException(nameof(value), "The frame-rate scale must be finite and above 0.");
+            _frameRateScale = value;
+        }
+    }
 
     /// <summary>Frames run so far.</summary>
     public long FrameCount { get; internal set; }

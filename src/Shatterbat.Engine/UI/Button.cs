@@ -22,6 +22,21 @@ public sealed class Button : Component
     public bool IsHovered { get; internal set; }
     public bool IsPressed { get; internal set; }
 
+    /// <summary>Keyboard and pad focus can land here (false for small helper buttons beside a focusable row).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Holds the keyboard/pad focus (set by <see cref="UIFocusNavigator"/>).</summary>
+    public bool HasFocus { get; internal set; }
+
+    /// <summary>Focused and the focus ring is showing (the last input was a key or the pad, not the mouse).</summary>
+    public bool ShowsFocusRing { get; internal set; }
+
+    /// <summary>
+    /// Called with −1 or +1 when Left/Right (keys or pad) are pressed while this button has focus: a slider or
+    /// a choice row steps its value instead of focus moving sideways. Null: Left/Right move focus.
+    /// </summary>
+    public Action<int>? Adjust { get; set; }
+
     /// <summary>The image whose look changes with the state (the one on the same object by default).</summary>
     public Image? TargetGraphic { get; set; }
 

@@ -14,6 +14,8 @@ public sealed class Canvas : Behaviour
     /// <summary>Canvases draw in increasing order; the highest takes clicks first.</summary>
     public int SortOrder { get; set; }
 
+    private (float W, float H)? _fittedTo;
+
     /// <summary>Reference units to screen pixels.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -23,14 +25,18 @@ public sealed class Canvas : Behaviour
     // Children laid out while the scene is still being built must already see the reference size.
     protected override void OnAttached()
     {
+        World.Registry.Add(this);
         var rt = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
         rt.SizeDelta = ReferenceResolution;
     }
+
+    internal override void OnRemovedFromWorld() => World.Registry.Remove(this);
 
     protected override void Awake()
     {
         // Clicks need the event system; the first canvas of a world installs it (headless too).
         if (World.GetSystem<UIEventSystem>() == null) World.AddSystem(new UIEventSystem());
+        if (World.GetSystem<UIFocusNavigator>() == null) World.AddSystem(new UIFocusNavigator());
         RefreshScale();
     }
 
@@ -40,7 +46,7 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public static void ForceUpdateCanvases(World world)
     {
-        foreach (var c in world.FindObjectsOfType<Canvas>())
+        foreach (var c in world.FindRegistered<Canvas>())
             if (!c.IsNested) c.RefreshScale();
     }
 
@@ -48,9 +54,14 @@ public sealed class Canvas : Behaviour
     public void RefreshScale()
     {
         if (IsNested) return;
-        var rt = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
-        rt.SizeDelta = ReferenceResolution;
         float w = World.ScreenWidth, h = World.ScreenHeight;
+        var rt = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+        // Refitted only when the window changed size (or something moved the canvas): the UI system asks every
+        // frame, and setting the same pose again would still throw away every cached matrix below the canvas.
+        if (_fittedTo == (w, h) && rt.SizeDelta == ReferenceResolution && Transform.LocalScale == new Vector3(ScaleFactor, ScaleFactor, 1f)
+            && Transform.LocalPosition == new Vector3(w * 0.5f, h * 0.5f, 0f)) return;
+        _fittedTo = (w, h);
+        rt.SizeDelta = ReferenceResolution;
         ScaleFactor = MathF.Min(w / ReferenceResolution.X, h / ReferenceResolution.Y);
         Transform.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
         Transform.LocalPosition = new Vector3(w * 0.5f, h * 0.5f, 0f);

@@ -37,8 +37,30 @@ public sealed class UIDrawListBuilder
                         label.Text, label.FontSize * scale, label.Alignment, label.Bold, label.OutlineColor, clip, g) { WordWrap = label.WordWrap });
                 }
             }
+            if (go.GetComponent<Button>() is { ShowsFocusRing: true } focused) AddFocusRing(list, rt, focused, clip);
         }
         return list;
+    }
+
+    /// <summary>Colour of the ring drawn around the control with keyboard or pad focus.</summary>
+    public static readonly Rendering.Color FocusRingColor = new(0.35f, 0.85f, 1f);
+
+    // Four bars just outside the focused control; drawn right after it so its caption stays readable on top.
+    private static void AddFocusRing(List<UIDrawCommand> list, RectTransform rt, Button button, (float X, float Y, float Width, float Height)? clip)
+    {
+        var (x, y, w, h) = rt.GetScreenRect();
+        var graphic = button.TargetGraphic ?? button.GameObject.GetComponent<Graphic>();
+        if (graphic == null) return;
+        float t = MathF.Max(3f, MathF.Min(w, h) * 0.06f);
+        void Bar(float bx, float by, float bw, float bh)
+        {
+            var c = new[] { new System.Numerics.Vector2(bx, by), new System.Numerics.Vector2(bx, by + bh), new System.Numerics.Vector2(bx + bw, by + bh), new System.Numerics.Vector2(bx + bw, by) };
+            list.Add(new UIDrawCommand(UIDrawKind.Image, c, FocusRingColor, null, 0f, null, 0f, TextAlignment.Center, false, null, clip, graphic));
+        }
+        Bar(x - t, y - t, w + 2 * t, t);
+        Bar(x - t, y + h, w + 2 * t, t);
+        Bar(x - t, y, t, h);
+        Bar(x + w, y, t, h);
     }
 
     // Shrinks the rectangle about its centre to the sprite's aspect (axis-aligned rectangles).

@@ -21,7 +21,7 @@ internal static class UITraversal
     public static List<Canvas> RootCanvases(World world)
     {
         var list = new List<Canvas>();
-        foreach (var c in world.FindObjectsOfType<Canvas>())
+        foreach (var c in world.FindRegistered<Canvas>())
             if (c.Enabled && !c.IsNested) list.Add(c);
         // List.Sort is not stable; keep creation order among equal sort orders.
         return list.Select((c, i) => (c, i)).OrderBy(t => t.c.SortOrder).ThenBy(t => t.i).Select(t => t.c).ToList();

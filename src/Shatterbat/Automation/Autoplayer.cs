@@ -96,6 +96,6 @@ public sealed partial class Autoplayer
 
     private void PressShot()
     {
-        _driver.Runtime.PressKey(Key.Space);
+        _driver.Runtime.PressKey(_driver.Runtime.World.Input.ShotKey);
     }
 }

@@ -57,7 +57,7 @@ public sealed class GameDriver
     }
 
     /// <summary>The shot control: Space, the keyboard side of "Fire1".</summary>
-    public void Press() => Key(Engine.Input.Key.Space);
+    public void Press() => Key(World.Input.ShotKey);
 
     public void Key(Key key)
     {

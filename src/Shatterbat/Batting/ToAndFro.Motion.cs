@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Levels;
+using Shatterbat.Settings;
 
 namespace Shatterbat.Batting;
 
@@ -45,8 +46,9 @@ public sealed partial class ToAndFro
     {
         // No level controller: the level set-up is sending the player back to the menu.
         if (!CrossHair || haltCrossHair || gC == null) return;
-        // Read every frame: a change of the level's crosshair speed takes effect at once.
-        MotionStep(Time.DeltaTime * gC.crossHairSpeed);
+        // Read every frame: a change of the level's crosshair speed, or of the player's slower-sweep option,
+        // takes effect at once.
+        MotionStep(Time.DeltaTime * gC.crossHairSpeed * PlayOptions.Of(World).SweepSpeedFactor);
     }
 
     /// <summary>Makes <paramref name="destinationPos"/> the far end; the first-frame position becomes the start end.</summary>

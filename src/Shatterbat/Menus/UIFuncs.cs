@@ -21,8 +21,11 @@ public sealed partial class UIFuncs : Behaviour
     public Sprite? soundOnImg;
     public Sprite? soundOffImg;
     public GameObject? soundToggleBtn;
-    private string soundKEY = "soundKey";
+    private string soundKEY = SoundKey;
     public AudioMixer? audioMixer;
+
+    /// <summary>The store key of the sound switch (1 on, 0 off); the settings screen shows the same switch.</summary>
+    public const string SoundKey = "soundKey";
 
     /// <summary>Says so on screen when a page cannot be opened (no browser); optional.</summary>
     public LinkNotice? linkNotice;

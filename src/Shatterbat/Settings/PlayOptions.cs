@@ -1,11 +1,13 @@
+using Shatterbat.Engine.Input;
 using Shatterbat.Engine.Scene;
+using Shatterbat.Engine.Storage;
 
 namespace Shatterbat.Settings;
 
 /// <summary>
 /// The player's own play options (not part of the saved progress): read by the aim guide, the camera shake,
-/// the flashes, the sweep and the shot key. One instance per world, found through <see cref="Of"/>; the
-/// settings screen loads and saves it.
+/// the flashes, the sweep and the shot key. One instance per world, found through <see cref="Of"/>; loaded
+/// from the store at start, saved by the settings screen.
 /// </summary>
 public sealed class PlayOptions : IWorldSystem
 {
@@ -46,6 +48,58 @@ public sealed class PlayOptions : IWorldSystem
 
     /// <summary>The sweep speed factor the assist applies.</summary>
     public float SweepSpeedFactor => SweepAssist ? 0.75f : 1f;
+
+    /// <summary>The keyboard key of the shot (besides the mouse and the pad's A); Space unless rebound.</summary>
+    public Key ShotKey { get; private set; } = SettingsKeys.DefaultShotKey;
+
+    /// <summary>
+    /// Keys the shot cannot take because they already mean something everywhere: back, confirm, focus moves,
+    /// pause, play again, full screen, and the modifiers of those.
+    /// </summary>
+    public static bool IsReserved(Key key) => key is Key.None or Key.Escape or Key.Enter or Key.Tab or Key.P or Key.R or Key.F11
+        or Key.Up or Key.Down or Key.Left or Key.Right or Key.LeftAlt or Key.RightAlt;
+
+    /// <summary>Makes <paramref name="key"/> the shot key of this world (Space is then free); false for a reserved key.</summary>
+    public bool TryBindShot(World world, Key key)
+    {
+        if (IsReserved(key) || !Enum.IsDefined(key)) return false;
+        ShotKey = key;
+        world.Input.ShotKey = key;
+        return true;
+    }
+
+    /// <summary>Reads every play option from the store (out-of-range values clamped, an unknown key name gives Space).</summary>
+    public void Load(World world)
+    {
+        var store = world.Store;
+        AimGuide = SettingsKeys.AimGuide.ReadFlag(store);
+        CameraShake = SettingsKeys.CameraShake.ReadFlag(store);
+        ReducedFlashes = SettingsKeys.ReducedFlashes.ReadFlag(store);
+        SweepAssist = SettingsKeys.SweepAssist.ReadFlag(store);
+        var name = store.GetString(SettingsKeys.ShotKey, SettingsKeys.DefaultShotKey.ToString());
+        // Enum parsing also takes numbers ("7"); only a key's own name counts.
+        bool named = !int.TryParse(name, out _) && Enum.TryParse<Key>(name, ignoreCase: false, out var key) && TryBindShot(world, key);
+        if (!named) TryBindShot(world, SettingsKeys.DefaultShotKey);
+    }
+
+    public void Save(ISettingsStore store)
+    {
+        SettingsKeys.AimGuide.Write(store, AimGuide);
+        SettingsKeys.CameraShake.Write(store, CameraShake);
+        SettingsKeys.ReducedFlashes.Write(store, ReducedFlashes);
+        SettingsKeys.SweepAssist.Write(store, SweepAssist);
+        store.SetString(SettingsKeys.ShotKey, ShotKey.ToString());
+    }
+
+    /// <summary>Back to the defaults (Space shoots again).</summary>
+    public void Reset(World world)
+    {
+        AimGuide = true;
+        CameraShake = true;
+        ReducedFlashes = false;
+        SweepAssist = false;
+        TryBindShot(world, SettingsKeys.DefaultShotKey);
+    }
 
     /// <summary>The world's options, created with their defaults on first use.</summary>
     public static PlayOptions Of(World world)

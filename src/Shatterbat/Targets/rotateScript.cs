@@ -33,12 +33,13 @@ public sealed class rotateScript : Behaviour
         ZRot = World.Random.Range(rangeStart, rangeEnd);
     }
 
-    // The per-frame spins (UI and the plain case) deliberately ignore frame time: their speed follows the frame rate.
+    // The per-frame spins (UI and the plain case) turn a fixed angle per 60-fps frame: at a higher frame-rate cap
+    // the frame-rate scale shares that angle out over the extra frames, so they spin as fast as at 60.
     protected override void Update()
     {
         if (UI)
         {
-            Transform.Rotate(UI3D ? new Vector3(0f, uiRotSpeed, 0f) : new Vector3(0f, 0f, uiRotSpeed));
+            Transform.Rotate((UI3D ? new Vector3(0f, uiRotSpeed, 0f) : new Vector3(0f, 0f, uiRotSpeed)) * Time.FrameRateScale);
         }
         else if (isXRot)
         {
@@ -50,7 +51,7 @@ public sealed class rotateScript : Behaviour
         }
         else
         {
-            Transform.Rotate(new Vector3(xRot, YRot, ZRot));
+            Transform.Rotate(new Vector3(xRot, YRot, ZRot) * Time.FrameRateScale);
         }
     }
 }

@@ -17,7 +17,8 @@ public sealed class MoveCamera : Behaviour
     protected override void Update()
     {
         if (gm!.gameOver) return;
-        var moved = Transform.Position + Transform.Forward * moveSpeed;
+        // A fixed step per 60-fps frame: the frame-rate scale keeps the speed the same at any frame-rate cap.
+        var moved = Transform.Position + Transform.Forward * (moveSpeed * Time.FrameRateScale);
         Transform.Position = new Vector3(0f, yHeight, moved.Z);
     }
 }

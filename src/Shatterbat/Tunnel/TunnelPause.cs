@@ -20,7 +20,9 @@ public sealed class TunnelPause : Behaviour
     protected override void Update()
     {
         var input = World.Input;
-        if (!input.GetKeyDown(Key.P) && !input.GetKeyDown(Key.Escape)) return;
+        // The window losing focus (or the pad being unplugged) pauses a run that is going, like P.
+        bool leftTheGame = !IsPaused && (input.FocusLostThisFrame || input.PadDisconnectedThisFrame);
+        if (!leftTheGame && !input.GetKeyDown(Key.P) && !input.GetKeyDown(Key.Escape)) return;
         if (runPanel is { IsShown: true }) return;
         PauseToggle();
     }

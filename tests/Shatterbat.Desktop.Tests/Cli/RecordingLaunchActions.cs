@@ -13,6 +13,7 @@ internal sealed class RecordingLaunchActions(int exitCode = 0) : ILaunchActions
     public int RunWindow(WindowLaunch options) => Record(options);
     public int Autoplay(AutoplayLaunch options) => Record(options);
     public int RunScript(ScriptLaunch options) => Record(options);
+    public int Replay(ReplayLaunch options) => Record(options);
 
     private int Record(object launch)
     {

@@ -117,19 +117,7 @@ internal sealed partial class GameWindow : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            if (!_game.HasExited)
-            {
-                _game.Kill();
-                _game.WaitForExit(5000);
-            }
-        }
-        catch (InvalidOperationException)
-        {
-            // Already gone.
-        }
-        _game.Dispose();
+        Support.StartedProcess.Stop(_game);
         _display.Dispose();
         try
         {

@@ -5,8 +5,9 @@ public sealed class MenuWindowTests
 {
     // Where the controls sit, in canvas reference units from the centre (see the menu scene's layout).
     private static readonly (float X, float Y) Play = (-380f, 90f), Shop = (-380f, -60f), FirstLevel = (-375f, 100f);
-    // The right-hand button under the main one: "Menu" on a failure, "Levels" on a pass (the panels differ in height).
-    private static readonly (float X, float Y) FailureExit = (133f, -349f), PassExit = (133f, -364f);
+    // The middle button under the main one: "Menu" on a failure, "Levels" on a pass ("Watch replay" is right of it;
+    // the panels differ in height).
+    private static readonly (float X, float Y) FailureExit = (0f, -349f), PassExit = (0f, -364f);
     private static readonly (float X, float Y) SecondBatPriceTag = (410f, -180f);   // right of its "200"
 
     private static bool Orange((int R, int G, int B) c) => c.R > 170 && c.G is > 80 and < 170 && c.B < 90;

@@ -94,19 +94,7 @@ internal sealed class MirrorProbeWindow : IDisposable
 
     private void StopGameAndDisplay()
     {
-        try
-        {
-            if (!_game.HasExited)
-            {
-                _game.Kill();
-                _game.WaitForExit(5000);
-            }
-        }
-        catch (InvalidOperationException)
-        {
-            // Already gone.
-        }
-        _game.Dispose();
+        Support.StartedProcess.Stop(_game);
         _display.Dispose();
     }
 }

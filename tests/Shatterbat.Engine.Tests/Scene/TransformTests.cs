@@ -26,6 +26,32 @@ public class TransformTests
         Assert.Equal(0, parent.Transform.ChildCount);
     }
 
+    // World matrices are cached: every way a pose above can change must reach the grandchild already read once.
+    [Fact]
+    public void A_cached_world_matrix_follows_every_change_above_it()
+    {
+        var w = TestWorld.Create().World;
+        var root = w.CreateObject("root");
+        var mid = w.CreateObject("mid", root.Transform);
+        var leaf = w.CreateObject("leaf", mid.Transform);
+        leaf.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(1, 0, 0), leaf.Transform.Position);
+
+        root.Transform.Position = new Vector3(0, 5, 0);
+        Near(new Vector3(1, 5, 0), leaf.Transform.Position);
+        mid.Transform.LocalScale = new Vector3(3, 3, 3);
+        Near(new Vector3(3, 5, 0), leaf.Transform.Position);
+        root.Transform.Rotation = MathUtil.Euler(0, 0, 90);
+        Near(new Vector3(0, 8, 0), leaf.Transform.Position); // +x turned 90° about z is +y
+
+        var other = w.CreateObject("other");
+        other.Transform.Position = new Vector3(100, 0, 0);
+        mid.Transform.SetParent(other.Transform, worldPositionStays: false);
+        Near(new Vector3(103, 0, 0), leaf.Transform.Position);
+        other.Transform.Position = new Vector3(-100, 0, 0);
+        Near(new Vector3(-97, 0, 0), leaf.Transform.TransformPoint(Vector3.Zero));
+    }
+
     [Fact]
     public void Children_keep_their_order_and_inactive_parents_hide_them()
     {

@@ -63,8 +63,8 @@ public static class BatModels
             Lit(assets, $"Bat{index}Grip", look.Grip), new Vector3(0f, 0.12f * scale + gripHeight / 2f, 0f));
         AddPart(world, model, "Band", assets.Mesh($"Bat{index}Band", () => ToMesh($"Bat{index}Band", MeshFactory.Cylinder(shape.BarrelRadius * 1.02f, 0.07f * scale, 24))),
             Lit(assets, $"Bat{index}Band", look.Band), new Vector3(0f, 1.92f * scale, 0f));
-        AddTrail(world, assets, model, "Trail", index, look, 0.55f, 1f);
-        AddTrail(world, assets, model, "TrailWide", index, look, 1.1f, 0.5f);
+        AddTrail(world, model, "Trail", look, 0.55f, 1f);
+        AddTrail(world, model, "TrailWide", look, 1.1f, 0.5f);
 
         model.AddComponent<AudioSource>();
         var player = model.AddComponent<AnimationPlayer>();
@@ -86,36 +86,24 @@ public static class BatModels
         renderer.Material = material;
     }
 
-    // A see-through ribbon trailing the barrel; the alpha fades with the trail's width so two of them read as a blur.
-    private static void AddTrail(World world, GameAssets assets, GameObject model, string name, int index, BatLook look, float width, float alphaScale)
+    // The trail child is the swing's on/off switch; the ribbon on the model draws the sweep while it is on.
+    // The wide, faint one sweeps half the bat and lasts longer, so the two read as a bright edge over a blur.
+    private static void AddTrail(World world, GameObject model, string name, BatLook look, float width, float alphaScale)
     {
-        float top = look.Shape.Length, bottom = look.Shape.Length * 0.5f;
-        var mesh = assets.Mesh($"Bat{index}{name}", () => TwoSidedQuad($"Bat{index}{name}", bottom, top, width));
-        var material = assets.Material($"Bat{index}{name}", () => new Material($"Bat{index}{name}", "Unlit")
-        {
-            Color = look.Trail.WithAlpha(look.Trail.A * alphaScale),
-            Transparent = true,
-        });
         var trail = world.CreateObject(name, model.Transform);
-        var renderer = trail.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
         trail.SetActive(false);
+        var ribbon = model.AddComponent<Batting.BatTrailRibbon>();
+        ribbon.Switch = trail;
+        ribbon.Outer = look.Shape.Length * 1.02f;
+        ribbon.Inner = look.Shape.Length * (1f - 0.4f * width);
+        ribbon.Lifetime = 0.12f + 0.12f * width;
+        var tint = look.Trail;
+        ribbon.Colour = new Color(MathF.Min(1f, tint.R * 0.5f + 0.5f), MathF.Min(1f, tint.G * 0.5f + 0.5f), MathF.Min(1f, tint.B * 0.5f + 0.5f),
+            MathF.Min(0.95f, tint.A * 2.4f * alphaScale));
     }
 
     private static Material Lit(GameAssets assets, string name, Color colour) =>
         assets.Material(name, () => new Material(name, "Lit") { Color = colour });
-
-    /// <summary>A quad in the model's x–y plane trailing behind the bat (−x), facing both ways.</summary>
-    private static Mesh TwoSidedQuad(string name, float bottom, float top, float width)
-    {
-        Vector3[] corners = [new(0f, bottom, 0f), new(-width, bottom, 0f), new(-width, top, 0f), new(0f, top, 0f)];
-        var positions = corners.Concat(corners).ToArray();
-        var normals = Enumerable.Repeat(Vector3.UnitZ, 4).Concat(Enumerable.Repeat(-Vector3.UnitZ, 4)).ToArray();
-        Vector2[] uv = [new(0, 1), new(1, 1), new(1, 0), new(0, 0), new(0, 1), new(1, 1), new(1, 0), new(0, 0)];
-        ushort[] indices = [0, 3, 2, 0, 2, 1, 4, 5, 6, 4, 6, 7];
-        return new Mesh(name, positions, normals, uv, indices);
-    }
 
     private static Mesh ToMesh(string name, MeshData data) => new(name, data);
 }

@@ -7,7 +7,7 @@ namespace Shatterbat.Content.Effects;
 
 /// <summary>
 /// What a breaking hit feels like beyond the break itself: the camera Shake and the Flash scaled by the impact
-/// speed, a glint of glass or a puff of splinters at the contact, and the slow-motion dip when the level's last
+/// speed, a glint of glass or a puff of splinters at the contact, a brief glow on each piece, and the slow-motion dip when the level's last
 /// target goes down. One lives in the game scene; the ball reports its breaking hits here.
 /// </summary>
 public sealed class ImpactFeedback : Behaviour
@@ -36,6 +36,7 @@ public sealed class ImpactFeedback : Behaviour
             _ => null,
         };
         if (effect != null) Instantiate(effect, point, Quaternion.Identity);
+        PieceHighlight.AttachTo(World, struck);
 
         // This hit (or the blast it set off) took the last target: savour it, once per level.
         var gc = World.FindWithTag(Tags.GameController)?.GetComponent<GameController>();

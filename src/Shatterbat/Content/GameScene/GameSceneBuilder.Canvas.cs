@@ -16,7 +16,8 @@ public static partial class GameSceneBuilder
     /// <summary>Names of the clickable controls of the game scene (automation and tests click them by name).</summary>
     public const string PauseButtonName = "PauseButton", ResetButtonName = "ResetButton", SoundButtonName = "SoundButton",
         RestartButtonName = "RestartButton", NextButtonName = "NextButton", MenuButtonName = "MenuButton",
-        LevelMenuButtonName = "LevelMenuButton", RateUsButtonName = "RateUsButton", LaterButtonName = "LaterButton";
+        LevelMenuButtonName = "LevelMenuButton", RateUsButtonName = "RateUsButton", LaterButtonName = "LaterButton",
+        WatchReplayButtonName = "WatchReplayButton";
 
     /// <summary>
     /// The main canvas "Canvas". Children by index: 0 freeze panel, 1 in-play HUD (hidden when a result opens;
@@ -51,6 +52,7 @@ public static partial class GameSceneBuilder
         keys.PauseMenu = pauseMenu;
         var captionsText = canvas.AddComponent<StageCaptions>();
         FillStageCaptions(captionsText, a);
+        canvas.AddComponent<Settings.DesktopLevelHabits>().LM = levelManager;
 
         // 0: freeze panel, shown by the freeze power-up; clicks pass through it.
         var freeze = UiKit.Image(w, "FreezePanel", ct, Vector2.Zero, UiKit.Screen, new Color(0.55f, 0.85f, 1f, 0.22f), blocksClicks: false).GameObject;

@@ -11,7 +11,7 @@ public static partial class GameSceneBuilder
 {
     /// <summary>Names of the pause overlay's buttons and of the stand-in the "Next" button hands to SetLevel.</summary>
     public const string ResumeButtonName = "ResumeButton", PauseRestartButtonName = "PauseRestartButton",
-        PauseLevelsButtonName = "PauseLevelsButton", NextLevelTargetName = "NextLevelTarget";
+        PauseLevelsButtonName = "PauseLevelsButton", PauseSettingsButtonName = "PauseSettingsButton", NextLevelTargetName = "NextLevelTarget";
 
     private const float PanelWidth = 780f;
     private static readonly Color PassedTitle = new(0.45f, 1f, 0.45f), FailedTitle = new(0.95f, 0.35f, 0.3f);
@@ -48,6 +48,7 @@ public static partial class GameSceneBuilder
         UiKit.PanelButton(w, a, panel, RestartButtonName, "Retry", uiFuncs.Restart);
         UiKit.PanelButton(w, a, panel, LevelMenuButtonName, "Levels", uiFuncs.LevelMenu, SecondaryFill);
         UiKit.PanelButton(w, a, panel, MenuButtonName, "Menu", uiFuncs.Menu, SecondaryFill);
+        UiKit.PanelButton(w, a, panel, WatchReplayButtonName, "Watch replay", () => Replays.AttemptRecorder.WatchLast(w), SecondaryFill);
         KeyHint(w, panel, "Enter or Space: Retry");
         ctx.FailurePanel = panel;
         return panel.GameObject;
@@ -90,6 +91,7 @@ public static partial class GameSceneBuilder
         next.AddListener(nextLink.Go);
         UiKit.PanelButton(w, a, panel, RestartButtonName, "Replay", uiFuncs.Restart, SecondaryFill);
         UiKit.PanelButton(w, a, panel, LevelMenuButtonName, "Levels", uiFuncs.LevelMenu, SecondaryFill);
+        UiKit.PanelButton(w, a, panel, WatchReplayButtonName, "Watch replay", () => Replays.AttemptRecorder.WatchLast(w), SecondaryFill);
         KeyHint(w, panel, "Enter or Space: Next");
         ctx.PassedPanel = panel;
         return panel.GameObject;
@@ -104,6 +106,7 @@ public static partial class GameSceneBuilder
         UiKit.PanelButton(w, a, panel, ResumeButtonName, "Resume", pauseMenu.Resume);
         UiKit.PanelButton(w, a, panel, PauseRestartButtonName, "Restart", pauseMenu.Restart, SecondaryFill);
         UiKit.PanelButton(w, a, panel, PauseLevelsButtonName, "Levels", pauseMenu.Levels, SecondaryFill);
+        UiKit.PanelButton(w, a, panel, PauseSettingsButtonName, "Settings", () => SettingsScreen.SettingsScreen.Open(w), SecondaryFill);
         pauseMenu.Overlay = panel.GameObject;
         ctx.PauseOverlay = panel;
         return panel;

@@ -66,6 +66,11 @@ public static partial class GameSceneBuilder
         Scenery(w, parent, "LampPost", foot + new Vector3(0f, height / 2f, 0f), new Vector3(0.18f, height, 0.18f), SurroundingsArt.LampPost(a));
         var bulb = Scenery(w, parent, "LampBulb", foot + new Vector3(0f, height + 0.2f, 0f), new Vector3(0.5f), SurroundingsArt.LampBulb(a));
         bulb.GetComponent<MeshRenderer>()!.Mesh = a.Mesh("surround.bulb", () => Engine.Rendering.Procedural.MeshFactory.Sphere(0.5f, 8, 12).ToMesh("Bulb"));
+        // The lamp really lights the roof round its foot (and the stage pieces near it).
+        var lamp = bulb.AddComponent<PointLight>();
+        lamp.Color = new Color(1f, 0.82f, 0.55f);
+        lamp.Intensity = 1.5f;
+        lamp.Range = 12f;
         // The glow round the bulb, and the pool of light under the lamp (flat quads, soft round spots).
         Scenery(w, parent, "LampGlow", foot + new Vector3(0f, height + 0.2f, -0.3f), new Vector3(2.2f, 2.2f, 0.01f), SurroundingsArt.LampGlow(a));
         Scenery(w, parent, "LampPool", foot + new Vector3(0f, 0.03f, 0f), new Vector3(9f, 0.01f, 9f), SurroundingsArt.LampGlow(a));

@@ -38,6 +38,8 @@ public static partial class MenuSceneBuilder
         controller.btnClickSFX = UiKit.Source(w.CreateObject("ButtonClick", sounds.Transform), UiKit.Sound(a, SoundLibrary.ButtonClick));
         controller.btnClick2SFX = UiKit.Source(w.CreateObject("ButtonClick2", sounds.Transform), UiKit.Sound(a, SoundLibrary.ButtonClick), 0.7f);
         controller.gameMusic = w.CreateObject("GameMusic", sounds.Transform).AddComponent<Engine.Audio.AudioSource>();
+        // The music volume applies to these three; every other source is an effect.
+        controller.levelPassedMusic.Group = controller.levelFailedMusic.Group = controller.gameMusic.Group = Engine.Audio.AudioGroup.Music;
 
         ctx.GameManager = manager;
         ctx.Controller = controller;

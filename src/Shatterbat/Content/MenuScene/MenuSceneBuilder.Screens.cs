@@ -21,6 +21,8 @@ public static partial class MenuSceneBuilder
         MenuUi.Fill(levelPanel);
         var shopPanel = MenuUi.Screen(world, "ShopPanel", canvas.Transform);
         var navigation = canvas.GetComponent<MenuNavigation>() ?? canvas.AddComponent<MenuNavigation>();
+        // Tab and the pad move between the buttons of whichever screen shows.
+        canvas.AddComponent<FocusScope>();
         navigation.MainMenu = mainMenu;
         navigation.LevelSelection = levelPanel;
         navigation.Shop = shopPanel;
@@ -62,13 +64,15 @@ public static partial class MenuSceneBuilder
         MenuUi.Button(world, "PlayButton", t, "Play", new Vector2(-380f, 90f), new Vector2(520f, 140f), MenuSprites.MainButton(assets), navigation.ShowLevelSelection, 68f);
         MenuUi.Button(world, "ShopButton", t, "Shop", new Vector2(-380f, -60f), new Vector2(420f, 105f), MenuSprites.Button(assets), navigation.ShowShop);
         MenuUi.Button(world, "TunnelRunButton", t, "Tunnel run", new Vector2(-380f, -180f), new Vector2(420f, 105f), MenuSprites.Button(assets), () => Tunnel.TunnelLaunch.Load(world));
+        MenuUi.Button(world, "SettingsButton", t, "Settings", new Vector2(-380f, -300f), new Vector2(420f, 105f), MenuSprites.Button(assets),
+            () => SettingsScreen.SettingsScreen.Open(world));
 
         var sound = MenuUi.Button(world, "SoundButton", t, "Sound", new Vector2(-760f, -420f), new Vector2(250f, 90f),
             ui?.soundOnImg ?? UiKit.SoundOnSprite(assets), () => ui?.SoundToggle(), 38f);
         MenuUi.Button(world, "RateUsButton", t, "Rate us", new Vector2(-480f, -420f), new Vector2(250f, 90f), MenuSprites.Button(assets), () => ui?.RateUs(), 38f);
         MenuUi.Button(world, "MoreGamesButton", t, "More games", new Vector2(-200f, -420f), new Vector2(250f, 90f), MenuSprites.Button(assets), () => ui?.MoreGames(), 38f);
         MenuUi.Button(world, "QuitButton", t, "Quit", new Vector2(780f, -420f), new Vector2(250f, 90f), MenuSprites.Button(assets), world.RequestQuit, 38f);
-        MenuUi.Label(world, "KeysHint", t, "Enter: play", 28f, new Vector2(0f, -500f), new Vector2(900f, 50f));
+        MenuUi.Label(world, "KeysHint", t, "Enter: play   Tab: next button", 28f, new Vector2(0f, -500f), new Vector2(900f, 50f));
 
         if (ui != null)
         {

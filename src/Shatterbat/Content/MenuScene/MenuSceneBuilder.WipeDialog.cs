@@ -25,7 +25,9 @@ public static partial class MenuSceneBuilder
         MenuUi.Label(world, "Question", box.Transform, "Erase all progress?", 64f, new Vector2(0f, 110f), new Vector2(860f, 90f));
         MenuUi.Label(world, "Detail", box.Transform, "Levels passed, coins and bats will be lost.", 34f, new Vector2(0f, 30f), new Vector2(860f, 60f));
         MenuUi.Button(world, "WipeYesButton", box.Transform, "Yes", new Vector2(-190f, -110f), new Vector2(300f, 110f), MenuSprites.MainButton(ctx.Assets), wipe.Yes);
-        MenuUi.Button(world, "WipeNoButton", box.Transform, "No", new Vector2(190f, -110f), new Vector2(300f, 110f), MenuSprites.Button(ctx.Assets), wipe.No);
+        var no = MenuUi.Button(world, "WipeNoButton", box.Transform, "No", new Vector2(190f, -110f), new Vector2(300f, 110f), MenuSprites.Button(ctx.Assets), wipe.No);
+        // While the dialog shows, keyboard and pad focus stay on its two answers, starting on the safe one.
+        dialog.AddComponent<FocusScope>().DefaultFocus = no;
         MenuUi.Label(world, "KeysHint", box.Transform, "Enter/Y: yes   Esc/N: no", 28f, new Vector2(0f, -190f), new Vector2(860f, 44f));
 
         dialog.SetActive(false);
