@@ -55,10 +55,11 @@ internal sealed class StatsOverlay : IRenderBackend
         _inner.DrawOpaque(mesh, material, models);
     }
 
-    public void DrawTransparent(EngineMesh mesh, EngineMaterial material, Matrix4x4 model)
+    public void DrawTransparent(EngineMesh mesh, EngineMaterial material, ReadOnlySpan<Matrix4x4> models)
     {
-        _calls++;
-        _inner.DrawTransparent(mesh, material, model);
+        // A run of two or more is one instanced call in the window's backend.
+        _calls += models.Length >= 2 ? 1 : models.Length;
+        _inner.DrawTransparent(mesh, material, models);
     }
 
     public void EndCamera(CameraPass pass) => _inner.EndCamera(pass);
