@@ -11,23 +11,35 @@ internal static class DisplayCheck
     public const string NoDisplay = "no display: set DISPLAY or run under Xvfb";
 
     /// <summary>The one-line reason no window can be opened, or null when a display is there (or on systems without X).</summary>
-    public static string? Problem()
+    /// <summary>
+    /// Null when a window can be opened here, else the one line to tell the player. On success
+    /// <paramref name="probe"/> is the open test connection: hand it to <see cref="Release"/> only once the
+    /// window is open, because an X server resets itself when its last client leaves, and a window opened
+    /// during that reset fails (GLFW then takes raylib down with it).
+    /// </summary>
+    public static string? Problem(out IntPtr probe)
     {
+        probe = IntPtr.Zero;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? NoDisplay : null;
         try
         {
-            IntPtr connection = XOpenDisplay(display);
-            if (connection == IntPtr.Zero) return $"no display: cannot connect to DISPLAY={display}; set DISPLAY or run under Xvfb";
-            XCloseDisplay(connection);
+            probe = XOpenDisplay(display);
+            if (probe == IntPtr.Zero) return $"no display: cannot connect to DISPLAY={display}; set DISPLAY or run under Xvfb";
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
-            // No X library to ask: let the window library try.
+            // No Xlib to ask: let the window library report what it finds.
         }
         return null;
+    }
+
+    /// <summary>Closes the connection <see cref="Problem"/> left open.</summary>
+    public static void Release(IntPtr probe)
+    {
+        if (probe != IntPtr.Zero) XCloseDisplay(probe);
     }
 
     [DllImport("libX11.so.6", CharSet = CharSet.Ansi)]

@@ -47,14 +47,21 @@ internal sealed partial class WindowSession : IDisposable
     /// <summary>Opens the window, or logs why it cannot and returns null.</summary>
     public static WindowSession? Open(WindowOptions options, GameLog log)
     {
-        if (DisplayCheck.Problem() is { } noDisplay)
+        if (DisplayCheck.Problem(out var probe) is { } noDisplay)
         {
             log.Error(noDisplay);
             return null;
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(options.VSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
-        InitWindow(options.Width, options.Height, options.Title);
+        try
+        {
+            InitWindow(options.Width, options.Height, options.Title);
+        }
+        finally
+        {
+            DisplayCheck.Release(probe);
+        }
         if (!IsWindowReady())
         {
             log.Error("The window could not be opened (is a display available?).");

@@ -5,7 +5,9 @@ namespace Shatterbat.Desktop.Tests.Menus;
 
 /// <summary>
 /// A private X server for one test: Xvfb picks a free display number itself (-displayfd), so the test never
-/// draws on, or clicks into, a display that belongs to anyone else. Disposing stops it.
+/// draws on, or clicks into, a display that belongs to anyone else. -noreset: an X server otherwise resets
+/// whenever its last client leaves (a screenshot or xdotool call), and a window opened during the reset fails.
+/// Disposing stops it.
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
@@ -14,7 +16,7 @@ internal sealed class VirtualDisplay : IDisposable
     public VirtualDisplay(int width, int height)
     {
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-noreset", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
         _server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
         _server.ErrorDataReceived += (_, _) => { };
         _server.BeginErrorReadLine();
