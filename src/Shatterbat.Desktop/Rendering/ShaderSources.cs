@@ -47,7 +47,7 @@ internal static class ShaderSources
         uniform sampler2D shadowMap; uniform mat4 lightVP; uniform int useShadow;
         #endif
         out vec4 finalColor;
-        // Share of the sun that reaches this point: 3×3 filtered depth test in the sun's shadow map, the point
+        // Share of the sun that reaches this point: 2×2 filtered depth test in the sun's shadow map, the point
         // pushed off the surface along its normal and the bias grown on faces turned from the light (no acne).
         float sunShare(vec3 n, vec3 L) {
         #if SHADOWS
@@ -57,11 +57,14 @@ internal static class ShaderSources
             vec3 q = p.xyz / p.w * 0.5 + 0.5;
             if (q.x <= 0.0 || q.x >= 1.0 || q.y <= 0.0 || q.y >= 1.0 || q.z >= 1.0) return 1.0;
             float bias = 0.0015 * (1.0 + 2.0 * (1.0 - max(dot(n, L), 0.0)));
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += q.z - bias > texture(shadowMap, q.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
-            return lit / 9.0;
+            // Four taps half a texel around the point read the 2×2 texels nearest to it: edges soft enough at
+            // this map size, and under a software rasteriser less than half the cost of a 3×3 filter.
+            float z = q.z - bias, h = 0.5 * texel, lit = 0.0;
+            lit += z > texture(shadowMap, q.xy + vec2(-h, -h)).r ? 0.0 : 1.0;
+            lit += z > texture(shadowMap, q.xy + vec2( h, -h)).r ? 0.0 : 1.0;
+            lit += z > texture(shadowMap, q.xy + vec2(-h,  h)).r ? 0.0 : 1.0;
+            lit += z > texture(shadowMap, q.xy + vec2( h,  h)).r ? 0.0 : 1.0;
+            return lit * 0.25;
         #else
             return 1.0;
         #endif
