@@ -9,6 +9,21 @@ namespace Shatterbat.Desktop.Cli;
 /// </summary>
 internal static class CliOptions
 {
+    /// <summary>
+    /// A file argument that must exist: a missing file is a mistake in the command line, reported like one
+    /// ("<paramref name="what"/> file not found: 'PATH'.") rather than as a failed run.
+    /// </summary>
+    public static Argument<string> ExistingFile(string what, string description)
+    {
+        var file = new Argument<string>("FILE") { Description = description };
+        file.Validators.Add(result =>
+        {
+            string path = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (!File.Exists(path)) result.AddError($"{what} file not found: '{path}'.");
+        });
+        return file;
+    }
+
     public static Option<bool> Flag(string name, string description) =>
         new(name) { Description = description, Arity = ArgumentArity.Zero };
 

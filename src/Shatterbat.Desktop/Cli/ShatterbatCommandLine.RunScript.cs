@@ -6,13 +6,7 @@ public static partial class ShatterbatCommandLine
 {
     private static Command RunScriptCommand(ILaunchActions actions)
     {
-        var file = new Argument<string>("FILE") { Description = "The script of input commands to play." };
-        // A missing script is a mistake in the command line, reported like one rather than as a failed run.
-        file.Validators.Add(result =>
-        {
-            string path = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-            if (!File.Exists(path)) result.AddError($"Script file not found: '{path}'.");
-        });
+        var file = CliOptions.ExistingFile("Script", "The script of input commands to play.");
         var window = CliOptions.Flag("--window", "Show the run in a window instead of running headless.");
         var seed = CliOptions.WholeNumber("--seed", "S", "Seed for the game's random numbers.");
         var dataDir = CliOptions.Path("--data-dir", "DIR", "Folder for the saved settings (default: progress kept in memory only).");

@@ -155,6 +155,12 @@ public sealed partial class BreakScript
         piece.Transform.LocalScale = new Vector3(width, height, PieceThickness);
         var body = piece.AddComponent<Rigidbody>();
         body.Mass = PieceMass;
+        _pieces.Add(piece);
         return body;
     }
+
+    private readonly List<GameObject> _pieces = new();
+
+    /// <summary>The pieces this object broke into (some may be gone already); empty until it shatters.</summary>
+    internal IReadOnlyList<GameObject> Pieces => _pieces;
 }

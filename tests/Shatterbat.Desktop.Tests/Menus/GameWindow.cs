@@ -90,17 +90,7 @@ internal sealed partial class GameWindow : IDisposable
         WindowTools.Run("import", ["-window", "root", "-crop", $"{_window.Width}x{_window.Height}+{_window.X}+{_window.Y}", "+repage", path], _display.Name);
 
     /// <summary>Polls until <paramref name="condition"/> holds; false after <paramref name="seconds"/>.</summary>
-    public bool WaitFor(Func<bool> condition, double seconds)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds)
-        {
-            if (condition()) return true;
-            if (_game.HasExited) return false;
-            Thread.Sleep(250);
-        }
-        return condition();
-    }
+    public bool WaitFor(Func<bool> condition, double seconds) => Support.StartedProcess.WaitFor(_game, condition, seconds);
 
     /// <summary>The analytics event names recorded so far, oldest first.</summary>
     public List<string> AnalyticsEvents()

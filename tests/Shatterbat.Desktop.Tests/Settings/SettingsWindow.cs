@@ -116,17 +116,7 @@ internal sealed partial class SettingsWindow : IDisposable
         return cmd.ExecuteScalar() is long v ? v : null;
     }
 
-    public bool WaitFor(Func<bool> condition, double seconds)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds)
-        {
-            if (condition()) return true;
-            if (_game.HasExited) return false;
-            Thread.Sleep(250);
-        }
-        return condition();
-    }
+    public bool WaitFor(Func<bool> condition, double seconds) => Support.StartedProcess.WaitFor(_game, condition, seconds);
 
     public void Dispose() => StopGameAndDisplay();
 

@@ -40,15 +40,13 @@ public sealed class PieceHighlight : Behaviour
         var brk = broken.GetComponent<BreakScript>();
         if (brk == null) return 0;
         var colour = Tint(brk.isGlass0Wood1Metal2, broken.GetComponent<Renderer>()?.Material?.Color ?? Color.White);
-        string pieceName = broken.Name + " piece";
         var taken = new HashSet<Transform>();
         foreach (var h in world.FindObjectsOfType<PieceHighlight>())
             if (h._piece != null) taken.Add(h._piece);
         int made = 0;
-        foreach (var o in world.Objects.ToList())
+        foreach (var o in brk.Pieces)
         {
-            if (o.IsDestroyed || o.Name != pieceName || taken.Contains(o.Transform)) continue;
-            if (Vector3.Distance(o.Transform.Position, broken.Transform.Position) > 3f) continue;   // a namesake's old pieces
+            if (o.IsDestroyed || taken.Contains(o.Transform)) continue;
             var glow = world.CreateObject("PieceHighlight");
             var highlight = glow.AddComponent<PieceHighlight>();
             highlight.Follow(o.Transform, colour);
