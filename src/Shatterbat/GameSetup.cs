@@ -1,6 +1,6 @@
-using Shatterbat.Content.GameScene;
-using Shatterbat.Content.MenuScene;
-using Shatterbat.Content.TunnelScene;
+using Shatterbat.SceneBuilders.GameScene;
+using Shatterbat.SceneBuilders.MenuScene;
+using Shatterbat.SceneBuilders.TunnelScene;
 using Shatterbat.Engine.Scene;
 
 namespace Shatterbat;

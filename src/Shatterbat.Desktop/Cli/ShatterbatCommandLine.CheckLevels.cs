@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Shatterbat.Content.StageFormat;
+using Shatterbat.Stages;
 using Shatterbat.Levels;
 
 namespace Shatterbat.Desktop.Cli;

@@ -38,14 +38,14 @@ public static class AutoplaySession
         var world = new World(new WorldServices { Store = store, Platform = new HeadlessPlatform(), Log = log, Analytics = analytics, Seed = o.Seed });
         GameSetup.Register(world);
         o.Ads.ApplyTo(world);
-        if (o.StageDirectory != null) Content.GameAssets.Of(world).StageDirectory = o.StageDirectory;
+        if (o.StageDirectory != null) SceneBuilders.GameAssets.Of(world).StageDirectory = o.StageDirectory;
         return (world, owned);
     }
 
     /// <summary>Plays the levels on <paramref name="runtime"/> (already holding a world made by <see cref="CreateWorld"/>).</summary>
     public static List<AutoplayRow> Play(HeadlessRuntime runtime, AutoplayOptions o, TextWriter output, TextWriter? trace = null)
     {
-        var errors = Content.GameAssets.Of(runtime.World).Stages.Errors;
+        var errors = SceneBuilders.GameAssets.Of(runtime.World).Stages.Errors;
         if (errors.Count > 0) throw new InvalidOperationException("the stages do not load: " + string.Join("; ", errors));
         runtime.World.LoadSceneNow(0);
         runtime.RunFrame();

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Shatterbat.Batting;
-using Shatterbat.Content;
+using Shatterbat.SceneBuilders;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;

@@ -115,7 +115,7 @@ public static class TargetPlanner
         for (float t = 0f; t < 2f; t += step)
         {
             var p = start + velocity * t + 0.5f * gravity * t * t;
-            if (p.Y < Content.WorldLayout.StageFloorTop) return true;
+            if (p.Y < SceneBuilders.WorldLayout.StageFloorTop) return true;
             foreach (var e in enemies)
                 if (e.Touches(p, BallRadius + 0.3f)) return false;
             foreach (var o in standing)

@@ -18,7 +18,7 @@ public sealed class TunnelAutoplayer
     public TunnelAutoplayer(HeadlessRuntime runtime) => _runtime = runtime;
 
     /// <summary>Launch speed of the thrown balls, units/s, used to lead the drop.</summary>
-    public float BallSpeed { get; init; } = Content.TunnelScene.TunnelValues.BallSpeed;
+    public float BallSpeed { get; init; } = SceneBuilders.TunnelScene.TunnelValues.BallSpeed;
 
     /// <summary>When false the autoplayer never clicks (a run left to itself).</summary>
     public bool Throws { get; init; } = true;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Shatterbat.Content;
-using Shatterbat.Content.Art;
-using Shatterbat.Content.Effects;
+using Shatterbat.SceneBuilders;
+using Shatterbat.Art;
+using Shatterbat.Effects;
 using Shatterbat.Engine.Physics;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;

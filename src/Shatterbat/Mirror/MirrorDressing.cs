@@ -1,6 +1,6 @@
 using System.Numerics;
-using Shatterbat.Content;
-using Shatterbat.Content.StageFormat;
+using Shatterbat.SceneBuilders;
+using Shatterbat.Stages;
 using Shatterbat.Engine.Physics;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Rendering.Procedural;

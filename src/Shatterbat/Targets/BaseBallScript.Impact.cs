@@ -49,7 +49,7 @@ public sealed partial class BaseBallScript
             BreakStep(other, speed, contact, impactDirection);
             if (isExplosive || other.Tag == Tags.Explosive || other.Tag == Tags.Breakable) BlastStep(other, impactDirection);
             if (Tag == Tags.Canon || speed > gS!.glassCollisionBreakLimit)
-                World.FindObjectOfType<Content.Effects.ImpactFeedback>()?.Report(other, speed, contact.Point);
+                World.FindObjectOfType<Effects.ImpactFeedback>()?.Report(other, speed, contact.Point);
         }
 
         if (other.Tag == Tags.Platform && Tag == Tags.HitBall && speed > gS!.glassCollisionBreakLimit)

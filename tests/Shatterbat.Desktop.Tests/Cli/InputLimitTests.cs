@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
-using Shatterbat.Content.StageFormat;
+using Shatterbat.Stages;
 
 namespace Shatterbat.Desktop.Tests.Cli;
 

@@ -1,5 +1,5 @@
 using Shatterbat.Batting;
-using Shatterbat.Content.Bats;
+using Shatterbat.Bats;
 using Shatterbat.Engine.Rendering;
 
 namespace Shatterbat.Tests.Batting;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shatterbat.Batting;
-using Shatterbat.Content;
-using Shatterbat.Content.Bats;
+using Shatterbat.SceneBuilders;
+using Shatterbat.Bats;
 using Shatterbat.Engine.Animation;
 using Shatterbat.Engine.Audio;
 using Shatterbat.Engine.Hosting;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Shatterbat.Batting;
-using Shatterbat.Content.Bats;
+using Shatterbat.Bats;
 using Shatterbat.Engine.Physics;
 using static Shatterbat.Tests.Batting.BattingRig;
 

@@ -1,6 +1,6 @@
 using Shatterbat.Batting;
 using System.Numerics;
-using Shatterbat.Content.GameScene;
+using Shatterbat.SceneBuilders.GameScene;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.UI;
 using static Shatterbat.Tests.Batting.BattingRig;

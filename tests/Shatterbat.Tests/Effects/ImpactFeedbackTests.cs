@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Shatterbat.Content.Effects;
+using Shatterbat.Effects;
 using Shatterbat.Settings;
 using Shatterbat.Tests.Batting;
 

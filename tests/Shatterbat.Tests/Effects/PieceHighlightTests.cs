@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shatterbat.Content.Effects;
+using Shatterbat.Effects;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Targets;
 using Shatterbat.Tests.Batting;

@@ -1,4 +1,4 @@
-using Shatterbat.Content.MenuScene;
+using Shatterbat.SceneBuilders.MenuScene;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.Storage;
 using Shatterbat.Engine.UI;

@@ -1,5 +1,5 @@
-using Shatterbat.Content;
-using Shatterbat.Content.MenuScene;
+using Shatterbat.SceneBuilders;
+using Shatterbat.SceneBuilders.MenuScene;
 using Shatterbat.Engine.Platform;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.Storage;

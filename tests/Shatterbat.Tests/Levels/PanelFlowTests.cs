@@ -1,8 +1,9 @@
-using Shatterbat.Content.GameScene;
+using Shatterbat.SceneBuilders.GameScene;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.UI;
 using Shatterbat.Levels;
 using Shatterbat.Menus;
+using Shatterbat.Levels.Panels;
 
 namespace Shatterbat.Tests.Levels;
 
@@ -83,7 +84,7 @@ public sealed class PanelFlowTests
         last.Frame();
         last.Frame();
         Assert.Equal(0, last.World.ActiveSceneIndex);
-        var menu = last.World.Find(Content.MenuScene.MenuSceneBuilder.MenuCanvasName)!.Transform;
+        var menu = last.World.Find(SceneBuilders.MenuScene.MenuSceneBuilder.MenuCanvasName)!.Transform;
         Assert.True(menu.GetChild(1).GameObject.ActiveSelf);
     }
 
@@ -150,7 +151,7 @@ public sealed class PanelFlowTests
         f.Frame();
         f.Frame();
         Assert.Equal((0, 1f), (f.World.ActiveSceneIndex, f.World.Time.TimeScale));
-        Assert.True(f.GC.levelSelectionClicked || f.World.Find(Content.MenuScene.MenuSceneBuilder.MenuCanvasName)!.Transform.GetChild(1).GameObject.ActiveSelf);
+        Assert.True(f.GC.levelSelectionClicked || f.World.Find(SceneBuilders.MenuScene.MenuSceneBuilder.MenuCanvasName)!.Transform.GetChild(1).GameObject.ActiveSelf);
     }
 
     public static TheoryData<string> ResultStages => new() { "passing", "passed", "failed" };

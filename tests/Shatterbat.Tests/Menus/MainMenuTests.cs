@@ -1,4 +1,4 @@
-using Shatterbat.Content;
+using Shatterbat.SceneBuilders;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.UI;
 using Shatterbat.Menus;

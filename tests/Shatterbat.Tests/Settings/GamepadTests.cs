@@ -1,4 +1,4 @@
-using Shatterbat.Content.SettingsScreen;
+using Shatterbat.SceneBuilders.SettingsScreen;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.UI;
 using Shatterbat.Settings;

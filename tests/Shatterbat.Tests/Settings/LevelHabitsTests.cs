@@ -1,6 +1,6 @@
 using System.Numerics;
 using Shatterbat.Batting;
-using Shatterbat.Content.SettingsScreen;
+using Shatterbat.SceneBuilders.SettingsScreen;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.UI;
 using Shatterbat.Menus;
@@ -153,7 +153,7 @@ public class LevelHabitsTests
         var rig = new BattingRig();
         rig.Runtime.PressKey(Key.P);
         rig.Runtime.RunFrames(2);
-        var button = rig.World.Find(Content.GameScene.GameSceneBuilder.PauseSettingsButtonName)!.GetComponent<Button>()!;
+        var button = rig.World.Find(SceneBuilders.GameScene.GameSceneBuilder.PauseSettingsButtonName)!.GetComponent<Button>()!;
         Assert.True(button.Click());
         Assert.NotNull(SettingsScreen.OpenPanel(rig.World));
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shatterbat.Content.SettingsScreen;
+using Shatterbat.SceneBuilders.SettingsScreen;
 using Shatterbat.Engine.UI;
 using Shatterbat.Settings;
 using Shatterbat.Tests.Support;

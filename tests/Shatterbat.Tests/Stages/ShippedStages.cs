@@ -1,4 +1,4 @@
-using Shatterbat.Content.StageFormat;
+using Shatterbat.Stages;
 
 namespace Shatterbat.Tests.Stages;
 

@@ -1,4 +1,4 @@
-using Shatterbat.Content.StageFormat;
+using Shatterbat.Stages;
 using Shatterbat.Levels;
 
 namespace Shatterbat.Tests.Stages;

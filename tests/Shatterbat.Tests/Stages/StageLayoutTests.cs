@@ -1,6 +1,6 @@
 using System.Numerics;
-using Shatterbat.Content;
-using Shatterbat.Content.StageFormat;
+using Shatterbat.SceneBuilders;
+using Shatterbat.Stages;
 using Shatterbat.Levels;
 using static Shatterbat.Tests.Stages.StageGeometry;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shatterbat.Content.Effects;
+using Shatterbat.Effects;
 using Shatterbat.Engine.Audio;
 using Shatterbat.Engine.Hosting;
 using Shatterbat.Engine.Physics;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shatterbat.Content;
+using Shatterbat.SceneBuilders;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 

@@ -5,6 +5,7 @@ using Shatterbat.Engine.Scene;
 using Shatterbat.Levels;
 using Shatterbat.Targets;
 using Shatterbat.Tests.Support;
+using Shatterbat.Effects;
 
 namespace Shatterbat.Tests.Targets;
 
@@ -78,8 +79,8 @@ public sealed class EffectTests
         var f = new BallPhysicsFixture();
         var coins = f.Effects.CoinsEarned;
         var camera = f.World.CreateObject("Camera");
-        camera.Transform.Position = Content.WorldLayout.CameraPosition;
-        camera.Transform.LookAt(Content.WorldLayout.CameraLookAt);
+        camera.Transform.Position = SceneBuilders.WorldLayout.CameraPosition;
+        camera.Transform.LookAt(SceneBuilders.WorldLayout.CameraLookAt);
         var toCoins = Vector3.Normalize(coins.Position - camera.Transform.Position);
         // Within the 50° vertical field of view.
         Assert.True(Vector3.Dot(toCoins, camera.Transform.Forward) > MathF.Cos(20f * MathUtil.Deg2Rad));
@@ -105,7 +106,7 @@ public sealed class EffectTests
     {
         var host = new GameHost().Start();
         var gC = host.World.FindWithTag("GameController")!.GetComponent<GameController>()!;
-        var effects = Content.Effects.EffectTemplates.Of(host.World);
+        var effects = Shatterbat.Effects.EffectTemplates.Of(host.World);
 
         foreach (var list in new[] { gC.woodBreakClips, gC.floorHitClips, gC.bottleHitClips, gC.ballRollClips, gC.ballThrowClips, gC.woodHitClips })
         {

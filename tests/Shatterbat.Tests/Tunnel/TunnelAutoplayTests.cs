@@ -1,5 +1,5 @@
 using Shatterbat.Automation;
-using Shatterbat.Content.TunnelScene;
+using Shatterbat.SceneBuilders.TunnelScene;
 using Shatterbat.Tests.Support;
 using Xunit;
 

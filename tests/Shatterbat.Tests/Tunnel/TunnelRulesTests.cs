@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shatterbat.Content.TunnelScene;
+using Shatterbat.SceneBuilders.TunnelScene;
 using Shatterbat.Engine.Animation;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.Scene;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shatterbat.Content.TunnelScene;
+using Shatterbat.SceneBuilders.TunnelScene;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Targets;
 using Shatterbat.Tests.Support;

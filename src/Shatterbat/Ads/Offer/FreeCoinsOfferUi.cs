@@ -1,6 +1,6 @@
 using System.Numerics;
-using Shatterbat.Content;
-using Shatterbat.Content.MenuScene;
+using Shatterbat.SceneBuilders;
+using Shatterbat.SceneBuilders.MenuScene;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
 

@@ -1,0 +1,41 @@
+using Shatterbat.Engine.Rendering;
+using Shatterbat.Engine.Scene;
+using Shatterbat.Engine.UI;
+using Shatterbat.Levels;
+
+namespace Shatterbat.Levels.Panels;
+
+/// <summary>
+/// Three star images showing how many stars were earned: earned ones gold, the others dark. With
+/// <see cref="Level"/> set, it shows the best stars stored for that level (a level button), and hides
+/// itself until the level has been passed.
+/// </summary>
+public sealed class StarRow : Behaviour
+{
+    public List<Image> Stars = new();
+    public Color Earned = new(1f, 0.82f, 0.18f);
+    public Color Missing = new(0.2f, 0.22f, 0.3f, 0.9f);
+
+    /// <summary>Level index whose stored stars are shown; −1 when the owner calls <see cref="Show"/>.</summary>
+    public int Level = -1;
+
+    /// <summary>Stars shown now.</summary>
+    public int Shown { get; private set; }
+
+    protected override void OnEnable()
+    {
+        if (Level >= 0) Show(World.Store.GetInt(StarRule.StarsKey(Level), 0));
+    }
+
+    /// <summary>Shows <paramref name="count"/> earned stars (clamped to 0..3).</summary>
+    public void Show(int count)
+    {
+        Shown = Math.Clamp(count, 0, StarRule.MaxStars);
+        for (int i = 0; i < Stars.Count; i++)
+        {
+            Stars[i].Color = i < Shown ? Earned : Missing;
+            // A stored row stays out of sight until the level has any stars.
+            if (Level >= 0 && Stars[i].GameObject.ActiveSelf != Shown > 0) Stars[i].GameObject.SetActive(Shown > 0);
+        }
+    }
+}

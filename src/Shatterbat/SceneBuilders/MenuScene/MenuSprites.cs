@@ -1,0 +1,71 @@
+using System.Numerics;
+using Shatterbat.Engine.Rendering;
+using Shatterbat.Engine.Rendering.Procedural;
+using Shatterbat.Engine.UI;
+
+namespace Shatterbat.SceneBuilders.MenuScene;
+
+/// <summary>The menu's sprites, painted once per run and cached in <see cref="GameAssets"/>.</summary>
+internal static class MenuSprites
+{
+    public static Sprite Panel(GameAssets assets, string name, Vector4 fill, Vector4 border) =>
+        assets.Sprite("menu." + name, () => new Sprite(name, ToTexture(TextureFactory.Panel(256, 128, 28f, fill, border, 6f)), border: 28f));
+
+    public static Sprite Button(GameAssets assets) => Panel(assets, "button", Rgb(0.16f, 0.42f, 0.78f), Rgb(0.92f, 0.95f, 1f));
+    public static Sprite MainButton(GameAssets assets) => Panel(assets, "mainButton", Rgb(0.93f, 0.53f, 0.12f), Rgb(1f, 0.95f, 0.8f));
+    public static Sprite BuyTag(GameAssets assets) => Panel(assets, "buyTag", Rgb(0.18f, 0.62f, 0.25f), Rgb(0.9f, 1f, 0.9f));
+    public static Sprite Window(GameAssets assets) => Panel(assets, "window", new Vector4(0.07f, 0.09f, 0.16f, 0.88f), Rgb(0.55f, 0.68f, 0.95f));
+    public static Sprite Slot(GameAssets assets) => Panel(assets, "slot", new Vector4(0.12f, 0.16f, 0.28f, 0.92f), Rgb(0.4f, 0.5f, 0.75f));
+
+    /// <summary>The marker of the chosen level or bat: a bright frame with a clear middle.</summary>
+    public static Sprite Selected(GameAssets assets) =>
+        assets.Sprite("menu.selected", () => new Sprite("selected", ToTexture(TextureFactory.Panel(128, 128, 24f, Vector4.Zero, Rgb(1f, 0.84f, 0.2f), 10f)), border: 24f));
+
+    /// <summary>A fully transparent image: the marker of whatever is not chosen.</summary>
+    public static Sprite Blank(GameAssets assets) =>
+        assets.Sprite("menu.blank", () => new Sprite("blank", ToTexture(new TextureData(64, 64, "Blank"))));
+
+    public static Sprite Ball(GameAssets assets) =>
+        assets.Sprite("menu.ball", () => new Sprite("ball", ToTexture(TextureFactory.CircleIcon(64, Rgb(0.97f, 0.97f, 0.95f)))));
+
+    public static Sprite Coin(GameAssets assets) =>
+        assets.Sprite("menu.coin", () => new Sprite("coin", ToTexture(TextureFactory.CircleIcon(64, Rgb(1f, 0.8f, 0.15f)))));
+
+    public static Sprite Lock(GameAssets assets) =>
+        assets.Sprite("menu.locked", () => new Sprite("locked", ToTexture(TextureFactory.CircleIcon(64, Rgb(0.35f, 0.35f, 0.4f), 0.12f))));
+
+    /// <summary>A plain bat silhouette for the shop slots, handle at the bottom left, to be tinted per bat.</summary>
+    public static Sprite Bat(GameAssets assets) =>
+        assets.Sprite("menu.bat", () => new Sprite("bat", ToTexture(PaintBat(128))));
+
+    private static TextureData PaintBat(int size)
+    {
+        var image = new TextureData(size, size, "BatIcon");
+        // Near white with a lit edge along the top, so the image colour tints it to each bat's finish.
+        var wood = Rgb(0.95f, 0.95f, 0.95f);
+        var from = new Vector2(0.18f, 0.82f) * size;   // knob (row 0 is the top)
+        var to = new Vector2(0.84f, 0.16f) * size;     // barrel end
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var axis = to - from;
+                float t = Math.Clamp(Vector2.Dot(p - from, axis) / axis.LengthSquared(), 0f, 1f);
+                float distance = Vector2.Distance(p, from + axis * t);
+                // Thin handle, widening into the barrel over the last 60 %.
+                float radius = size * (0.035f + 0.055f * MathF.Max(0f, (t - 0.4f) / 0.6f));
+                if (t < 0.03f) radius = size * 0.05f;
+                float cover = Math.Clamp(radius - distance + 0.5f, 0f, 1f);
+                float across = radius > 0f ? Math.Clamp(Vector2.Dot(p - (from + axis * t), new Vector2(axis.Y, -axis.X) / axis.Length()) / radius, -1f, 1f) : 0f;
+                float shade = 0.72f + 0.28f * (0.5f - 0.5f * across);
+                image.SetPixel(x, y, new Vector4(wood.X * shade, wood.Y * shade, wood.Z * shade, cover));
+            }
+        }
+        return image;
+    }
+
+    private static Texture ToTexture(TextureData data) => new(data.Name, data.Width, data.Height, data.Rgba);
+
+    private static Vector4 Rgb(float r, float g, float b) => new(r, g, b, 1f);
+}

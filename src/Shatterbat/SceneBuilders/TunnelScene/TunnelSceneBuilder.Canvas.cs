@@ -1,0 +1,60 @@
+using System.Numerics;
+using Shatterbat.Engine.Scene;
+using Shatterbat.Engine.UI;
+using Shatterbat.Tunnel;
+using Color = Shatterbat.Engine.Rendering.Color;
+
+namespace Shatterbat.SceneBuilders.TunnelScene;
+
+public static partial class TunnelSceneBuilder
+{
+    /// <summary>Names of the clickable controls of the tunnel run (automation and tests click them by name).</summary>
+    public const string ResumeButtonName = "TunnelResumeButton", RetryButtonName = "TunnelRetryButton", MenuButtonName = "TunnelMenuButton";
+
+    /// <summary>
+    /// "TunnelCanvas": the HUD (level label "LVL : N", key hint), the pause panel and the run-over panel.
+    /// </summary>
+    private static void BuildCanvas(World w, GameAssets a, GameManager gm, Behaviour[] frameDriven)
+    {
+        var canvas = UiKit.Canvas(w, "TunnelCanvas");
+        var ct = canvas.Transform;
+
+        var hud = UiKit.FullScreen(w, "HUD", ct);
+        var ht = hud.Transform;
+        var lvl = UiKit.Label(w, "LevelText", ht, "LVL : 1", new Vector2(-700f, 470f), new Vector2(480f, 100f), 72f);
+        lvl.Alignment = TextAlignment.Left;
+        gm.lvlTxt = lvl;
+        UiKit.Label(w, "HintText", ht, "Click the glass to throw a ball   P or Esc: pause", new Vector2(0f, -490f), new Vector2(1400f, 60f), 36f, new Color(1f, 1f, 1f, 0.85f));
+        UiKit.Image(w, "Crosshair", ht, Vector2.Zero, new Vector2(28f, 28f), new Color(1f, 1f, 1f, 0.55f), UiKit.CircleSprite(a), blocksClicks: false);
+
+        var pause = UiKit.Image(w, "PausePanel", ct, Vector2.Zero, UiKit.Screen, new Color(0f, 0f, 0f, 0.55f)).GameObject;
+        var pb = UiKit.Image(w, "Box", pause.Transform, Vector2.Zero, new Vector2(760f, 520f), UiKit.PanelFill, UiKit.PanelSprite(a)).Transform;
+        UiKit.Label(w, "Title", pb, "PAUSED", new Vector2(0f, 160f), new Vector2(700f, 120f), 96f, new Color(1f, 0.85f, 0.3f));
+        UiKit.Label(w, "Hint", pb, "Press P or Esc to play on", new Vector2(0f, 60f), new Vector2(700f, 60f), 38f);
+
+        var over = UiKit.Image(w, "RunOverPanel", ct, Vector2.Zero, UiKit.Screen, new Color(0.15f, 0f, 0f, 0.6f)).GameObject;
+        var ob = UiKit.Image(w, "Box", over.Transform, Vector2.Zero, new Vector2(900f, 620f), UiKit.PanelFill, UiKit.PanelSprite(a)).Transform;
+        UiKit.Label(w, "Title", ob, "RUN OVER", new Vector2(0f, 210f), new Vector2(860f, 120f), 100f, new Color(1f, 0.35f, 0.3f));
+        var walls = UiKit.Label(w, "WallsText", ob, "Walls cleared: 0", new Vector2(0f, 90f), new Vector2(860f, 80f), 56f);
+        var best = UiKit.Label(w, "BestText", ob, "Best run: 0", new Vector2(0f, 15f), new Vector2(860f, 70f), 44f, new Color(1f, 0.85f, 0.3f));
+
+        var runPanel = canvas.AddComponent<TunnelRunPanel>();
+        runPanel.gm = gm;
+        runPanel.panel = over;
+        runPanel.hud = hud;
+        runPanel.wallsTxt = walls;
+        runPanel.bestTxt = best;
+        UiKit.Button(w, a, RetryButtonName, ob, "Retry", new Vector2(-170f, -150f), new Vector2(300f, 110f), runPanel.Retry);
+        UiKit.Button(w, a, MenuButtonName, ob, "Menu", new Vector2(170f, -150f), new Vector2(300f, 110f), runPanel.Menu);
+
+        var pauser = canvas.AddComponent<TunnelPause>();
+        pauser.pausePanel = pause;
+        pauser.runPanel = runPanel;
+        pauser.frameDriven.AddRange(frameDriven);
+        UiKit.Button(w, a, ResumeButtonName, pb, "Resume", new Vector2(-170f, -120f), new Vector2(300f, 110f), pauser.PauseToggle);
+        UiKit.Button(w, a, MenuButtonName, pb, "Menu", new Vector2(170f, -120f), new Vector2(300f, 110f), runPanel.Menu);
+
+        pause.SetActive(false);
+        over.SetActive(false);
+    }
+}
