@@ -147,7 +147,10 @@ public sealed partial class RenderSystem : IRenderSystem
             cam, cam.TargetTexture, cam.PixelWidth, cam.PixelHeight,
             cam.DrawnWorldToCameraMatrix, cam.ProjectionMatrix, EyeOf(cam),
             cam.ClearMode, cam.BackgroundColor, sky, LightingOf(world, sky),
-            rs.InvertCulling || cam.InvertCulling, _nesting > 1, visible);
+            rs.InvertCulling || cam.InvertCulling, _nesting > 1, visible)
+        {
+            Casters = _renderers,
+        };
     }
 
     private static Vector3 EyeOf(Camera cam) => cam.CameraToWorldMatrix.Translation;
