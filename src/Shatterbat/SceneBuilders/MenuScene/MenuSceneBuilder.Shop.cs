@@ -102,7 +102,7 @@ public static partial class MenuSceneBuilder
         look.Button = select;
         look.Dimmed.Add(picture);
         look.LockedColor = finish.WithAlpha(0.75f);
-        var name = MenuUi.Label(world, "Name", slot.Transform, "", 34f, new Vector2(0f, -65f), new Vector2(210f, 64f));
+        var name = MenuUi.Label(world, "Name", slot.Transform, "", 30f, new Vector2(0f, -65f), new Vector2(206f, 60f));
         name.GameObject.SetActive(false);
         MenuUi.Picture(MenuUi.Element(world, "Marker", slot.Transform, Vector2.Zero, BatSlotSize + new Vector2(16f, 16f)), MenuSprites.Blank(assets));
 
