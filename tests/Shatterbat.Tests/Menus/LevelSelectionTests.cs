@@ -41,9 +41,13 @@ public sealed class LevelSelectionTests
             Assert.Equal((i + 1).ToString(CultureInfo.InvariantCulture), button.GetChild(1).GameObject.GetComponent<TextLabel>()!.Text);
             Assert.Equal(i < playable, button.GameObject.GetComponent<Button>()!.Interactable);
             Assert.Equal(i == marked, button.GetChild(2).GameObject.GetComponent<Image>()!.Sprite == selected);
-            // Locked levels on the page in view look locked: their ball icon is dimmed.
+            // Locked levels on the page in view look locked: a padlock instead of the stars, and a dimmed number.
             if (button.GameObject.ActiveInHierarchy)
-                Assert.Equal(i < playable, button.GetChild(0).GameObject.GetComponent<Image>()!.Color == Color.White);
+            {
+                Assert.Equal(i >= playable, button.GetChild(0).GameObject.ActiveSelf);
+                Assert.Equal(i < playable, button.Find("Stars")!.GetChild(0).GameObject.ActiveSelf);
+                Assert.Equal(i < playable, button.GetChild(1).GameObject.GetComponent<TextLabel>()!.Color == Color.White);
+            }
         }
         // The last child is no level: never renamed or numbered, and only the all-passed unlock reaches it.
         var end = list.GetChild(30);
