@@ -5,6 +5,7 @@ using Shatterbat.Engine.Platform;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Settings;
+using static Raylib_cs.Raylib;
 
 namespace Shatterbat.Desktop;
 
@@ -21,6 +22,7 @@ internal sealed partial class WindowSession
     private string _renderer = "";
     private GameLog _log = null!;
     private double _lastBusyMs = double.NaN;
+    private (int Width, int Height) _loggedSceneSize;
 
     /// <summary>
     /// Learns what draws: a software rasteriser starts Auto at Medium (it then moves by frame times), a
@@ -40,6 +42,11 @@ internal sealed partial class WindowSession
     // Called with the frame's pixels done and before it is shown: its busy time steers the budget, then the cap's wait.
     private void FrameDone()
     {
+        if (_backend.LastSceneSize != _loggedSceneSize && _backend.LastSceneSize.Width > 0)
+        {
+            _loggedSceneSize = _backend.LastSceneSize;
+            _log.Info($"3D view drawn at {_loggedSceneSize.Width}x{_loggedSceneSize.Height} for a {GetScreenWidth()}x{GetScreenHeight()} window; the UI at the window's size.");
+        }
         _lastBusyMs = _busyClock.Elapsed.TotalMilliseconds;
         _budget.AddFrame(_lastBusyMs);
         _pacer.Wait();
