@@ -21,6 +21,9 @@ public sealed class GameLog : IDisposable
         if (filePath != null) AttachFile(filePath);
     }
 
+    /// <summary>Written as the first line of the file each time one is attached: which program wrote what follows.</summary>
+    public string? Banner { get; init; }
+
     /// <summary>Path of the log file being written, or null.</summary>
     public string? FilePath { get; private set; }
 
@@ -37,6 +40,7 @@ public sealed class GameLog : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
             _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             FilePath = filePath;
+            if (Banner != null) Info(Banner);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -80,7 +80,7 @@ public static class AutoplaySession
     {
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllText(path, JsonSerializer.Serialize(rows, new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true }));
+        File.WriteAllText(path, JsonSerializer.Serialize(rows, ReportJson.Default.IReadOnlyListAutoplayRow));
     }
 
     /// <summary>

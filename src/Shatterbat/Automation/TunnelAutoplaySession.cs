@@ -32,7 +32,7 @@ public static class TunnelAutoplaySession
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(o.JsonPath));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllText(o.JsonPath, JsonSerializer.Serialize(r, new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true }));
+            File.WriteAllText(o.JsonPath, JsonSerializer.Serialize(r, ReportJson.Default.TunnelRunResult));
         }
     }
 
