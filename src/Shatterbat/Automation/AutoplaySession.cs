@@ -101,6 +101,7 @@ public static class AutoplaySession
         if (o.Tunnel) return TunnelAutoplaySession.Run(o, output, error);
         using var log = HeadlessLog(o.DataDirectory, error);
         var (world, store) = CreateWorld(o, log);
+        using var worldLifetime = world;
         try
         {
             var runtime = new HeadlessRuntime(world);

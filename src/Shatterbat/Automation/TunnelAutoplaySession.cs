@@ -48,6 +48,7 @@ public static class TunnelAutoplaySession
     public static int Watch(AutoplayOptions o, TextWriter output, TextWriter error, GameLog log, Func<HeadlessRuntime, Action, int> host)
     {
         var (world, store) = AutoplaySession.CreateWorld(o, log);
+        using var worldLifetime = world;
         try
         {
             var runtime = new HeadlessRuntime(world);
