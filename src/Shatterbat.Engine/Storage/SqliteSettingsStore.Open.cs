@@ -175,7 +175,7 @@ public sealed partial class SqliteSettingsStore
         var moved = new List<(string From, string To)>();
         try
         {
-            foreach (var suffix in new[] { "-wal", "-shm", "-journal", "" })
+            foreach (var suffix in JournalsFirst)
             {
                 if (!File.Exists(path + suffix)) continue;
                 File.Move(path + suffix, target + suffix);
@@ -195,7 +195,10 @@ public sealed partial class SqliteSettingsStore
     }
 
     private static bool Exists(string target) =>
-        new[] { "", "-wal", "-shm", "-journal" }.Any(suffix => File.Exists(target + suffix));
+        JournalsFirst.Any(suffix => File.Exists(target + suffix));
+
+    /// <summary>The suffixes of the database's files, its journals before the main file itself ("").</summary>
+    private static readonly string[] JournalsFirst = ["-wal", "-shm", "-journal", ""];
 
     internal static object? Scalar(SqliteConnection c, string sql)
     {

@@ -61,7 +61,7 @@ internal sealed class StoreWriter : IDisposable
         if (unit.Length == 0) return;
         lock (_gate)
         {
-            if (_stopping) throw new ObjectDisposedException(nameof(SqliteSettingsStore));
+            ObjectDisposedException.ThrowIf(_stopping, this);
             _pending.Add(unit);
             Monitor.PulseAll(_gate);
         }

@@ -24,7 +24,7 @@ public sealed class StoreDamageTests : IDisposable
         var log = GameLog.Silent();
         using (var store = SqliteSettingsStore.Open(_folder.Path, log))
         {
-            string moved = Assert.Single(_folder.MovedAside(), p => !p.EndsWith("-wal") && !p.EndsWith("-shm"));
+            string moved = Assert.Single(_folder.MovedAside(), p => p.EndsWith('Z'));
             Assert.Equal(store.MovedAsidePath, moved);
             Assert.Equal(main, File.ReadAllBytes(moved));
             // The WAL with the newer progress went along unchanged, not folded into (or deleted beside) the main file.

@@ -113,7 +113,7 @@ public sealed class StoreTransactionTests(ITestOutputHelper output) : IDisposabl
         Assert.Equal((4L, 1999L), _folder.Progress());
     }
 
-    private static void Buy(ISettingsStore store, (long Coins, string Bats, long Bat) state) => store.Batch(() =>
+    private static void Buy(SqliteSettingsStore store, (long Coins, string Bats, long Bat) state) => store.Batch(() =>
     {
         store.SetInt("playerCoinsKEY", (int)state.Coins);
         store.SetString("batsBoughtKEY", state.Bats);
