@@ -71,6 +71,7 @@ internal sealed partial class WindowSession : IDisposable
             return null;
         }
         SetWindowMinSize(320, 180);
+        Identity.WindowIcon.Apply();
         SetExitKey(KeyboardKey.Null);
         // The session paces itself (see FramePacer): raylib's own wait would hide how busy a frame was.
         SetTargetFPS(0);
