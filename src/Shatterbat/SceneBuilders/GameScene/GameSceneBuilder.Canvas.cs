@@ -67,8 +67,8 @@ public static partial class GameSceneBuilder
         var gameplay = UiKit.FullScreen(w, "GameplayPanel", ht);
         gameplay.SetActive(false);
         var tutorial = UiKit.FullScreen(w, "TutorialPanel", ht);
-        UiKit.Label(w, "TutorialText", tutorial.Transform, "Click or press Space to stop each sweeping line on the bottle",
-            new Vector2(0f, 230f), new Vector2(1500f, 70f), 44f);
+        UiKit.Label(w, "TutorialText", tutorial.Transform, "Click or press Space to stop each line: break the bottle!",
+            new Vector2(0f, 290f), new Vector2(1500f, 70f), 44f);
         tutorial.SetActive(false);
 
         UiKit.Label(w, "TargetsCaption", ht, "Targets", new Vector2(-810f, 470f), new Vector2(220f, 60f), 40f);
