@@ -10,12 +10,12 @@ namespace Shatterbat.Tunnel;
 /// </summary>
 public sealed class AlarmLight : Behaviour
 {
-    public Color calmColor = new(1f, 0.94f, 0.82f);
-    public Color alarmColor = new(1f, 0.12f, 0.08f);
-    public float calmIntensity = 1f;
+    public Color CalmColor = new(1f, 0.94f, 0.82f);
+    public Color AlarmColor = new(1f, 0.12f, 0.08f);
+    public float CalmIntensity = 1f;
 
     /// <summary>Flashes per second of the flicker.</summary>
-    public float flickerRate = 6f;
+    public float FlickerRate = 6f;
 
     private Light? _light;
     private AnimationPlayer? _player;
@@ -34,15 +34,15 @@ public sealed class AlarmLight : Behaviour
         if (_light == null) return;
         if (!IsAlarmed)
         {
-            _light.Color = calmColor;
-            _light.Intensity = calmIntensity;
+            _light.Color = CalmColor;
+            _light.Intensity = CalmIntensity;
             return;
         }
-        _light.Color = alarmColor;
+        _light.Color = AlarmColor;
         if (_player!.IsPlaying)
         {
             // A square wave on the clip's own clock, so a pause holds the flicker too.
-            bool on = (int)(_player.PlayTime * flickerRate * 2f) % 2 == 0;
+            bool on = (int)(_player.PlayTime * FlickerRate * 2f) % 2 == 0;
             _light.Intensity = on ? 1.2f : 0.15f;
         }
         else

@@ -13,7 +13,7 @@ namespace Shatterbat.Tunnel;
 public sealed class TunnelBall : Behaviour
 {
     /// <summary>Seconds a ball stays in the tunnel.</summary>
-    public float lifetime = 3f;
+    public float Lifetime = 3f;
 
     /// <summary>Used when no batting-mode settings are alive (the threshold those settings fix).</summary>
     public const float FallbackBreakSpeed = 30f;
@@ -25,7 +25,7 @@ public sealed class TunnelBall : Behaviour
         var settings = World.Find("GameManager")?.GetComponent<GameSettings>();
         if (settings != null) _breakSpeed = settings.glassCollisionBreakLimit;
         GetComponent<AudioSource>()?.Play();
-        Invoke(Remove, lifetime);
+        Invoke(Remove, Lifetime);
     }
 
     protected override void OnCollisionEnter(Collision collision) => Hit(collision.GameObject, collision.RelativeVelocity.Length());

@@ -9,11 +9,11 @@ namespace Shatterbat.Tunnel;
 /// </summary>
 public sealed class TunnelPause : Behaviour
 {
-    public GameObject? pausePanel;
-    public TunnelRunPanel? runPanel;
+    public GameObject? PausePanel;
+    public TunnelRunPanel? RunPanel;
 
     /// <summary>Behaviours that step per frame and must rest while paused.</summary>
-    public List<Behaviour> frameDriven = new();
+    public List<Behaviour> FrameDriven = new();
 
     public bool IsPaused { get; private set; }
 
@@ -23,7 +23,7 @@ public sealed class TunnelPause : Behaviour
         // The window losing focus (or the pad being unplugged) pauses a run that is going, like P.
         bool leftTheGame = !IsPaused && (input.FocusLostThisFrame || input.PadDisconnectedThisFrame);
         if (!leftTheGame && !input.GetKeyDown(Key.P) && !input.GetKeyDown(Key.Escape)) return;
-        if (runPanel is { IsShown: true }) return;
+        if (RunPanel is { IsShown: true }) return;
         PauseToggle();
     }
 
@@ -31,7 +31,7 @@ public sealed class TunnelPause : Behaviour
     {
         IsPaused = !IsPaused;
         World.Time.TimeScale = IsPaused ? 0f : 1f;
-        foreach (var b in frameDriven) b.Enabled = !IsPaused;
-        pausePanel?.SetActive(IsPaused);
+        foreach (var b in FrameDriven) b.Enabled = !IsPaused;
+        PausePanel?.SetActive(IsPaused);
     }
 }

@@ -13,42 +13,42 @@ public sealed class TunnelRunPanel : Behaviour
     /// <summary>Saved key of the most walls cleared in one run.</summary>
     public const string BestRunKey = "tunnelBestRunKey";
 
-    public GameManager? gm;
-    public GameObject? panel;
-    public GameObject? hud;
-    public TextLabel? wallsTxt;
-    public TextLabel? bestTxt;
+    public GameManager? Gm;
+    public GameObject? Panel;
+    public GameObject? Hud;
+    public TextLabel? WallsTxt;
+    public TextLabel? BestTxt;
 
     /// <summary>Seconds between the game over and the panel, long enough to see the alarm.</summary>
-    public float panelDelay = 1.5f;
+    public float PanelDelay = 1.5f;
 
     private bool _over;
 
     /// <summary>True once the panel is up.</summary>
-    public bool IsShown => panel != null && panel.ActiveSelf;
+    public bool IsShown => Panel != null && Panel.ActiveSelf;
 
     /// <summary>The walls cleared that the panel shows (the run's own count at the game over).</summary>
     public int WallsCleared { get; private set; }
 
     protected override void Update()
     {
-        if (_over || gm == null || !gm.gameOver) return;
+        if (_over || Gm == null || !Gm.gameOver) return;
         _over = true;
-        WallsCleared = gm.WallsCleared;
+        WallsCleared = Gm.WallsCleared;
         int best = World.Store.GetInt(BestRunKey, 0);
         bool record = WallsCleared > best;
         if (record) World.Store.SetInt(BestRunKey, WallsCleared);
-        wallsTxt!.Text = "Walls cleared: " + WallsCleared.ToString(CultureInfo.InvariantCulture);
-        bestTxt!.Text = record && WallsCleared > 0
+        WallsTxt!.Text = "Walls cleared: " + WallsCleared.ToString(CultureInfo.InvariantCulture);
+        BestTxt!.Text = record && WallsCleared > 0
             ? "New best run!"
             : "Best run: " + Math.Max(best, WallsCleared).ToString(CultureInfo.InvariantCulture);
-        Invoke(ShowPanel, panelDelay);
+        Invoke(ShowPanel, PanelDelay);
     }
 
     private void ShowPanel()
     {
-        hud?.SetActive(false);
-        panel!.SetActive(true);
+        Hud?.SetActive(false);
+        Panel!.SetActive(true);
     }
 
     /// <summary>Starts a fresh run.</summary>

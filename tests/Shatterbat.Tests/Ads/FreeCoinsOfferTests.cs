@@ -20,7 +20,7 @@ public sealed class FreeCoinsOfferTests
     private static FreeCoinsOffer Offer(AdsSession s) =>
         s.World.FindObjectsOfType<FreeCoinsOffer>().Single(o => !o.GameObject.IsDestroyPending);
 
-    private static string Notice(AdsSession s) => Offer(s).noticeTxt!.Text;
+    private static string Notice(AdsSession s) => Offer(s).NoticeTxt!.Text;
 
     [Theory]
     // the secondary network's video (the desktop) and the primary network's (Android)
@@ -67,7 +67,7 @@ public sealed class FreeCoinsOfferTests
         s.Run(1f);
         Assert.Equal(0, s.StoredCoins);
         Assert.Equal(notice, Notice(s));
-        Assert.True(Offer(s).button!.Interactable, "the offer can be taken again");
+        Assert.True(Offer(s).Button!.Interactable, "the offer can be taken again");
     }
 
     [Fact]

@@ -40,8 +40,8 @@ public sealed class TunnelScreensTests
         Assert.False(panel.IsShown);   // the alarm plays first
         run.RunFor(1.6f);
         Assert.True(panel.IsShown);
-        Assert.Equal($"Walls cleared: {cleared}", panel.wallsTxt!.Text);
-        Assert.Equal(bestText, panel.bestTxt!.Text);
+        Assert.Equal($"Walls cleared: {cleared}", panel.WallsTxt!.Text);
+        Assert.Equal(bestText, panel.BestTxt!.Text);
         Assert.Equal(bestAfter, run.Host.Store.GetInt(TunnelRunPanel.BestRunKey));
         Assert.False(run.Host.Store.HasKey(GameManager.highScoreKEY));
     }
@@ -71,7 +71,7 @@ public sealed class TunnelScreensTests
         driver.Key(key);
         Assert.True(pause.IsPaused);
         Assert.Equal(0f, run.World.Time.TimeScale);
-        Assert.True(pause.pausePanel!.ActiveSelf);
+        Assert.True(pause.PausePanel!.ActiveSelf);
         float z = run.Camera.Transform.Position.Z;
         run.Frames(30);
         Assert.Equal(z, run.Camera.Transform.Position.Z);

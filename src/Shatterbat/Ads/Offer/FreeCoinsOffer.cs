@@ -7,7 +7,7 @@ namespace Shatterbat.Ads.Offer;
 
 /// <summary>
 /// The "Free coins" offer: a click asks the rewarded-video service for a video and pays
-/// <see cref="coins"/> coins when that video earns its reward. The service never clears its outcome key, so
+/// <see cref="Coins"/> coins when that video earns its reward. The service never clears its outcome key, so
 /// an old 1 must not pay: the click first writes 0 under "RewardWacthed", then 1 under "RewardAdCallDB",
 /// and only a 1 that appears after that pays, once. Outcome 2 shows "No video right now".
 /// </summary>
@@ -15,9 +15,9 @@ public sealed class FreeCoinsOffer : Behaviour
 {
     public const string NoVideoText = "No video right now";
 
-    public int coins = 100;
-    public Button? button;
-    public TextLabel? noticeTxt;
+    public int Coins = 100;
+    public Button? Button;
+    public TextLabel? NoticeTxt;
 
     /// <summary>True from the click until the request's outcome (or its end without one) has been seen.</summary>
     public bool IsWaiting { get; private set; }
@@ -25,7 +25,7 @@ public sealed class FreeCoinsOffer : Behaviour
     /// <summary>Requests paid so far by this offer.</summary>
     public int TimesPaid { get; private set; }
 
-    protected override void Start() => Notice(string.Format(CultureInfo.InvariantCulture, "Watch a video to the end: {0} coins", coins));
+    protected override void Start() => Notice(string.Format(CultureInfo.InvariantCulture, "Watch a video to the end: {0} coins", Coins));
 
     /// <summary>The control's click: one request at a time.</summary>
     public void RequestVideo()
@@ -34,7 +34,7 @@ public sealed class FreeCoinsOffer : Behaviour
         World.Store.SetInt(AdsCallerManager.OutcomeKey, 0);
         World.Store.SetInt(AdsCallerManager.RequestKey, 1);
         IsWaiting = true;
-        if (button != null) button.Interactable = false;
+        if (Button != null) Button.Interactable = false;
         Notice("Loading a video...");
     }
 
@@ -45,7 +45,7 @@ public sealed class FreeCoinsOffer : Behaviour
         if (outcome == 1)
         {
             Pay();
-            Finish(string.Format(CultureInfo.InvariantCulture, "+{0} coins!", coins));
+            Finish(string.Format(CultureInfo.InvariantCulture, "+{0} coins!", Coins));
         }
         else if (outcome == 2)
         {
@@ -60,22 +60,22 @@ public sealed class FreeCoinsOffer : Behaviour
 
     private void Pay()
     {
-        GameController.playerCoins += coins;
+        GameController.playerCoins += Coins;
         World.Store.SetInt(GameController.playerCoinsKEY, GameController.playerCoins);
         World.FindWithTag("GameController")?.GetComponent<GameController>()?.ShowWallet();
         TimesPaid++;
-        World.Log.Info($"free coins: paid {coins} coins for a watched video");
+        World.Log.Info($"free coins: paid {Coins} coins for a watched video");
     }
 
     private void Finish(string notice)
     {
         IsWaiting = false;
-        if (button != null) button.Interactable = true;
+        if (Button != null) Button.Interactable = true;
         Notice(notice);
     }
 
     private void Notice(string text)
     {
-        if (noticeTxt != null) noticeTxt.Text = text;
+        if (NoticeTxt != null) NoticeTxt.Text = text;
     }
 }

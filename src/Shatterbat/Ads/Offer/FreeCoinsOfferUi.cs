@@ -23,8 +23,8 @@ public static class FreeCoinsOfferUi
         var notice = MenuUi.Label(world, NoticeName, holder.Transform, "", 30f, new Vector2(0f, -48f), new Vector2(900f, 44f));
 
         var offer = holder.AddComponent<FreeCoinsOffer>();
-        offer.button = button;
-        offer.noticeTxt = notice;
+        offer.Button = button;
+        offer.NoticeTxt = notice;
         button.AddListener(offer.RequestVideo);
         return offer;
     }

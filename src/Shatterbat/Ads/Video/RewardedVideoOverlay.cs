@@ -51,14 +51,14 @@ public static class RewardedVideoOverlay
         skip.GameObject.SetActive(false);
         close.GameObject.SetActive(false);
 
-        player.panel = panel;
-        player.reel = reel;
-        player.sponsorTxt = sponsor;
-        player.countdownTxt = countdown;
-        player.skipHintTxt = skipHint;
-        player.skipButton = skip;
-        player.closeButton = close;
-        player.progressBar = bar.RectTransform;
+        player.Panel = panel;
+        player.Reel = reel;
+        player.SponsorTxt = sponsor;
+        player.CountdownTxt = countdown;
+        player.SkipHintTxt = skipHint;
+        player.SkipButton = skip;
+        player.CloseButton = close;
+        player.ProgressBar = bar.RectTransform;
         panel.SetActive(false);
         return player;
     }
@@ -70,56 +70,56 @@ public static class RewardedVideoOverlay
         var round = UiKit.CircleSprite(assets);
         var rounded = UiKit.PanelSprite(assets);
 
-        reel.sky = UiKit.Image(world, "Sky", holder, Vector2.Zero, UiKit.Screen, Color.White, blocksClicks: false);
-        reel.sun = UiKit.Image(world, "Sun", holder, Vector2.Zero, new Vector2(170f, 170f), new Color(1f, 0.93f, 0.55f), round, blocksClicks: false).RectTransform;
-        reel.clouds = new RectTransform[3];
-        for (int i = 0; i < reel.clouds.Length; i++)
+        reel.Sky = UiKit.Image(world, "Sky", holder, Vector2.Zero, UiKit.Screen, Color.White, blocksClicks: false);
+        reel.Sun = UiKit.Image(world, "Sun", holder, Vector2.Zero, new Vector2(170f, 170f), new Color(1f, 0.93f, 0.55f), round, blocksClicks: false).RectTransform;
+        reel.Clouds = new RectTransform[3];
+        for (int i = 0; i < reel.Clouds.Length; i++)
         {
             var cloud = UiKit.Element(world, "Cloud", holder, Vector2.Zero, new Vector2(300f, 120f));
             UiKit.Image(world, "Puff", cloud.Transform, new Vector2(-60f, -10f), new Vector2(170f, 100f), new Color(1f, 1f, 1f, 0.9f), round, blocksClicks: false);
             UiKit.Image(world, "Puff", cloud.Transform, new Vector2(50f, 5f), new Vector2(200f, 120f), new Color(1f, 1f, 1f, 0.9f), round, blocksClicks: false);
-            reel.clouds[i] = cloud.GetComponent<RectTransform>()!;
+            reel.Clouds[i] = cloud.GetComponent<RectTransform>()!;
         }
         UiKit.Image(world, "Ground", holder, new Vector2(0f, -420f), new Vector2(1920f, 240f), new Color(0.3f, 0.55f, 0.25f), blocksClicks: false);
         UiKit.Image(world, "Shelf", holder, new Vector2(550f, -130f), new Vector2(620f, 30f), new Color(0.55f, 0.34f, 0.16f), rounded, blocksClicks: false);
         UiKit.Image(world, "ShelfLeg", holder, new Vector2(300f, -220f), new Vector2(26f, 170f), new Color(0.45f, 0.27f, 0.12f), blocksClicks: false);
         UiKit.Image(world, "ShelfLeg", holder, new Vector2(800f, -220f), new Vector2(26f, 170f), new Color(0.45f, 0.27f, 0.12f), blocksClicks: false);
 
-        reel.bottles = new GameObject[VideoReel.BottleCount];
+        reel.Bottles = new GameObject[VideoReel.BottleCount];
         var glass = new[] { new Color(0.2f, 0.7f, 0.35f, 0.9f), new Color(0.55f, 0.3f, 0.12f, 0.9f), new Color(0.3f, 0.6f, 0.9f, 0.9f) };
-        for (int i = 0; i < reel.bottles.Length; i++)
+        for (int i = 0; i < reel.Bottles.Length; i++)
         {
             var bottle = UiKit.Element(world, "Bottle", holder, VideoReel.BottleCentre(i), new Vector2(80f, 230f));
             var colour = glass[i % glass.Length];
             UiKit.Image(world, "Body", bottle.Transform, new Vector2(0f, -10f), new Vector2(72f, 150f), colour, rounded, blocksClicks: false);
             UiKit.Image(world, "Neck", bottle.Transform, new Vector2(0f, 88f), new Vector2(26f, 60f), colour, rounded, blocksClicks: false);
             UiKit.Image(world, "Shine", bottle.Transform, new Vector2(-16f, 0f), new Vector2(10f, 110f), new Color(1f, 1f, 1f, 0.45f), blocksClicks: false);
-            reel.bottles[i] = bottle;
+            reel.Bottles[i] = bottle;
         }
 
         var batImage = UiKit.Image(world, "Bat", holder, new Vector2(-560f, -150f), new Vector2(380f, 380f), new Color(0.85f, 0.62f, 0.35f), MenuSprites.Bat(assets), blocksClicks: false);
-        reel.bat = batImage.RectTransform;
-        reel.ball = UiKit.Image(world, "Ball", holder, Vector2.Zero, new Vector2(48f, 48f), Color.White, round, blocksClicks: false).RectTransform;
+        reel.Bat = batImage.RectTransform;
+        reel.Ball = UiKit.Image(world, "Ball", holder, Vector2.Zero, new Vector2(48f, 48f), Color.White, round, blocksClicks: false).RectTransform;
 
         var random = new Random(2024);
-        reel.shards = new RectTransform[8];
-        reel.shardVelocities = new Vector2[reel.shards.Length];
-        for (int i = 0; i < reel.shards.Length; i++)
+        reel.Shards = new RectTransform[8];
+        reel.ShardVelocities = new Vector2[reel.Shards.Length];
+        for (int i = 0; i < reel.Shards.Length; i++)
         {
             var size = new Vector2(26f + 20f * (float)random.NextDouble(), 14f + 12f * (float)random.NextDouble());
-            reel.shards[i] = UiKit.Image(world, "Shard", holder, Vector2.Zero, size, new Color(0.85f, 1f, 0.9f), blocksClicks: false).RectTransform;
-            float angle = MathF.PI * (0.15f + 0.7f * i / (reel.shards.Length - 1));
+            reel.Shards[i] = UiKit.Image(world, "Shard", holder, Vector2.Zero, size, new Color(0.85f, 1f, 0.9f), blocksClicks: false).RectTransform;
+            float angle = MathF.PI * (0.15f + 0.7f * i / (reel.Shards.Length - 1));
             float speed = 380f + 260f * (float)random.NextDouble();
-            reel.shardVelocities[i] = new Vector2(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed);
+            reel.ShardVelocities[i] = new Vector2(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed);
         }
 
-        reel.scoreTxt = UiKit.Label(world, "ScoreText", holder, "", new Vector2(0f, 410f), new Vector2(900f, 80f), 54f);
+        reel.ScoreTxt = UiKit.Label(world, "ScoreText", holder, "", new Vector2(0f, 410f), new Vector2(900f, 80f), 54f);
 
         var title = UiKit.Element(world, "TitleCard", holder, new Vector2(0f, 120f), new Vector2(1400f, 360f));
         UiKit.Image(world, "Backing", title.Transform, Vector2.Zero, new Vector2(1300f, 340f), new Color(0.08f, 0.1f, 0.16f, 0.85f), rounded, blocksClicks: false);
         UiKit.Label(world, "Title", title.Transform, "SHATTERBAT", new Vector2(0f, 50f), new Vector2(1260f, 170f), 150f, new Color(1f, 0.8f, 0.3f));
         UiKit.Label(world, "Subtitle", title.Transform, "Knock them all down", new Vector2(0f, -90f), new Vector2(1200f, 80f), 60f);
-        reel.titleCard = title;
+        reel.TitleCard = title;
         return reel;
     }
 }

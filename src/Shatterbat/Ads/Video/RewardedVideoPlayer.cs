@@ -16,14 +16,14 @@ public sealed class RewardedVideoPlayer : Behaviour
     public const float Length = 15f;
     public const float SkipAfter = 5f;
 
-    public GameObject? panel;
-    public TextLabel? sponsorTxt;
-    public TextLabel? countdownTxt;
-    public TextLabel? skipHintTxt;
-    public Button? skipButton;
-    public Button? closeButton;
-    public RectTransform? progressBar;
-    public VideoReel? reel;
+    public GameObject? Panel;
+    public TextLabel? SponsorTxt;
+    public TextLabel? CountdownTxt;
+    public TextLabel? SkipHintTxt;
+    public Button? SkipButton;
+    public Button? CloseButton;
+    public RectTransform? ProgressBar;
+    public VideoReel? Reel;
 
     private Action<bool>? _ended;
     private float _savedTimeScale = 1f;
@@ -52,8 +52,8 @@ public sealed class RewardedVideoPlayer : Behaviour
         IsShowing = true;
         _savedTimeScale = World.Time.TimeScale;
         World.Time.TimeScale = 0f;
-        if (sponsorTxt != null) sponsorTxt.Text = sponsor;
-        panel?.SetActive(true);
+        if (SponsorTxt != null) SponsorTxt.Text = sponsor;
+        Panel?.SetActive(true);
         Refresh();
         World.Log.Info($"rewarded video: playing ({sponsor})");
         return true;
@@ -85,7 +85,7 @@ public sealed class RewardedVideoPlayer : Behaviour
     {
         IsShowing = false;
         _closedOnFrame = World.Time.FrameCount;
-        panel?.SetActive(false);
+        Panel?.SetActive(false);
         World.Time.TimeScale = _savedTimeScale;
         World.Log.Info(watchedToTheEnd ? "rewarded video: watched and closed" : "rewarded video: skipped");
         var ended = _ended;
@@ -95,22 +95,22 @@ public sealed class RewardedVideoPlayer : Behaviour
 
     private void Refresh()
     {
-        reel?.Show(Elapsed);
+        Reel?.Show(Elapsed);
         float left = Length - Elapsed;
-        if (countdownTxt != null)
-            countdownTxt.Text = left > 0f ? string.Format(CultureInfo.InvariantCulture, "Reward in {0} s", (int)MathF.Ceiling(left)) : "Reward earned!";
-        if (skipHintTxt != null)
+        if (CountdownTxt != null)
+            CountdownTxt.Text = left > 0f ? string.Format(CultureInfo.InvariantCulture, "Reward in {0} s", (int)MathF.Ceiling(left)) : "Reward earned!";
+        if (SkipHintTxt != null)
         {
-            skipHintTxt.GameObject.SetActive(Elapsed < SkipAfter);
-            skipHintTxt.Text = string.Format(CultureInfo.InvariantCulture, "Skip in {0} s", (int)MathF.Ceiling(SkipAfter - Elapsed));
+            SkipHintTxt.GameObject.SetActive(Elapsed < SkipAfter);
+            SkipHintTxt.Text = string.Format(CultureInfo.InvariantCulture, "Skip in {0} s", (int)MathF.Ceiling(SkipAfter - Elapsed));
         }
-        skipButton?.GameObject.SetActive(CanSkip);
-        closeButton?.GameObject.SetActive(AtEnd);
-        if (progressBar != null)
+        SkipButton?.GameObject.SetActive(CanSkip);
+        CloseButton?.GameObject.SetActive(AtEnd);
+        if (ProgressBar != null)
         {
-            var size = progressBar.SizeDelta;
-            progressBar.SizeDelta = new System.Numerics.Vector2(RewardedVideoOverlay.ProgressWidth * Elapsed / Length, size.Y);
-            progressBar.AnchoredPosition = new System.Numerics.Vector2(-RewardedVideoOverlay.ProgressWidth * 0.5f * (1f - Elapsed / Length), progressBar.AnchoredPosition.Y);
+            var size = ProgressBar.SizeDelta;
+            ProgressBar.SizeDelta = new System.Numerics.Vector2(RewardedVideoOverlay.ProgressWidth * Elapsed / Length, size.Y);
+            ProgressBar.AnchoredPosition = new System.Numerics.Vector2(-RewardedVideoOverlay.ProgressWidth * 0.5f * (1f - Elapsed / Length), ProgressBar.AnchoredPosition.Y);
         }
     }
 }

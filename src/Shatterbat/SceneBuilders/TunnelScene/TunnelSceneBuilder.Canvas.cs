@@ -39,18 +39,18 @@ public static partial class TunnelSceneBuilder
         var best = UiKit.Label(w, "BestText", ob, "Best run: 0", new Vector2(0f, 15f), new Vector2(860f, 70f), 44f, new Color(1f, 0.85f, 0.3f));
 
         var runPanel = canvas.AddComponent<TunnelRunPanel>();
-        runPanel.gm = gm;
-        runPanel.panel = over;
-        runPanel.hud = hud;
-        runPanel.wallsTxt = walls;
-        runPanel.bestTxt = best;
+        runPanel.Gm = gm;
+        runPanel.Panel = over;
+        runPanel.Hud = hud;
+        runPanel.WallsTxt = walls;
+        runPanel.BestTxt = best;
         UiKit.Button(w, a, RetryButtonName, ob, "Retry", new Vector2(-170f, -150f), new Vector2(300f, 110f), runPanel.Retry);
         UiKit.Button(w, a, MenuButtonName, ob, "Menu", new Vector2(170f, -150f), new Vector2(300f, 110f), runPanel.Menu);
 
         var pauser = canvas.AddComponent<TunnelPause>();
-        pauser.pausePanel = pause;
-        pauser.runPanel = runPanel;
-        pauser.frameDriven.AddRange(frameDriven);
+        pauser.PausePanel = pause;
+        pauser.RunPanel = runPanel;
+        pauser.FrameDriven.AddRange(frameDriven);
         UiKit.Button(w, a, ResumeButtonName, pb, "Resume", new Vector2(-170f, -120f), new Vector2(300f, 110f), pauser.PauseToggle);
         UiKit.Button(w, a, MenuButtonName, pb, "Menu", new Vector2(170f, -120f), new Vector2(300f, 110f), runPanel.Menu);
 

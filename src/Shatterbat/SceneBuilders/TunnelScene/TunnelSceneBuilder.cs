@@ -118,7 +118,7 @@ public static partial class TunnelSceneBuilder
             // The throw spins the ball at up to ~1700 rad/s; the engine's default spin limit would cut that down.
             body.MaxAngularVelocity = float.PositiveInfinity;
             UiKit.Source(go, toss, 0.6f);
-            go.AddComponent<TunnelBall>().lifetime = TunnelValues.BallLifetime;
+            go.AddComponent<TunnelBall>().Lifetime = TunnelValues.BallLifetime;
         });
     }
 }
