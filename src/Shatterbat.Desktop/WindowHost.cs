@@ -50,7 +50,7 @@ public sealed class WindowHost
             Seed = _options.Seed ?? Environment.TickCount,
         };
         // The world first: registering the scenes reads the player's settings, which say how the window opens.
-        var world = new World(services);
+        using var world = new World(services);
         (registerScenes ?? GameSetup.Register)(world);
         var options = _options.RememberDisplay ? DisplaySettingsBridge.OptionsFor(world, _options) : _options;
         using var session = WindowSession.Open(options, log);

@@ -50,7 +50,13 @@ public sealed class GameLog : IDisposable
     public static GameLog Silent() => new(null, null);
 
     /// <summary>The most recent lines written, oldest first.</summary>
-    public IReadOnlyList<string> Lines => _lines;
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (_lines) return _lines.ToArray();
+        }
+    }
 
     public void Info(string message) => Write("info", message);
     public void Warning(string message) => Write("warn", message);
@@ -63,6 +69,12 @@ public sealed class GameLog : IDisposable
     }
 
     private void Write(string level, string message)
+    {
+        // The store's writer thread logs too; one line at a time keeps the list and the file whole.
+        lock (_lines) WriteLine(level, message);
+    }
+
+    private void WriteLine(string level, string message)
     {
         string line = $"{DateTime.UtcNow:HH:mm:ss.fff} [{level}] {message}";
         if (_lines.Count >= KeptLines) _lines.RemoveAt(0);

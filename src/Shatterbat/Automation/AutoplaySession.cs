@@ -13,6 +13,8 @@ namespace Shatterbat.Automation;
 /// </summary>
 public static class AutoplaySession
 {
+    private static readonly JsonSerializerOptions ReportJson = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
+
     /// <summary>
     /// Headless world for the session: SQLite store in the data folder when given (its log file then attached to
     /// <paramref name="log"/>), else in memory.
@@ -80,7 +82,7 @@ public static class AutoplaySession
     {
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllText(path, JsonSerializer.Serialize(rows, new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true }));
+        File.WriteAllText(path, JsonSerializer.Serialize(rows, ReportJson));
     }
 
     /// <summary>
@@ -101,6 +103,7 @@ public static class AutoplaySession
         if (o.Tunnel) return TunnelAutoplaySession.Run(o, output, error);
         using var log = HeadlessLog(o.DataDirectory, error);
         var (world, store) = CreateWorld(o, log);
+        using var worldLifetime = world;
         try
         {
             var runtime = new HeadlessRuntime(world);

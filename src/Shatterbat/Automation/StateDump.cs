@@ -59,7 +59,7 @@ public static class StateDump
     }
 
     // Public fields of simple types; references to scene objects and clips say nothing useful in a dump.
-    private static JsonNode? LevelState(World world)
+    private static JsonObject? LevelState(World world)
     {
         var gc = world.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         if (gc == null) return null;

@@ -11,6 +11,8 @@ namespace Shatterbat.Automation;
 /// </summary>
 public static class TunnelAutoplaySession
 {
+    private static readonly JsonSerializerOptions ReportJson = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
+
     /// <summary>Plays the run on <paramref name="runtime"/> (a world made by <see cref="AutoplaySession.CreateWorld"/>).</summary>
     public static TunnelRunResult Play(HeadlessRuntime runtime, AutoplayOptions o)
     {
@@ -32,7 +34,7 @@ public static class TunnelAutoplaySession
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(o.JsonPath));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllText(o.JsonPath, JsonSerializer.Serialize(r, new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true }));
+            File.WriteAllText(o.JsonPath, JsonSerializer.Serialize(r, ReportJson));
         }
     }
 
@@ -48,6 +50,7 @@ public static class TunnelAutoplaySession
     public static int Watch(AutoplayOptions o, TextWriter output, TextWriter error, GameLog log, Func<HeadlessRuntime, Action, int> host)
     {
         var (world, store) = AutoplaySession.CreateWorld(o, log);
+        using var worldLifetime = world;
         try
         {
             var runtime = new HeadlessRuntime(world);

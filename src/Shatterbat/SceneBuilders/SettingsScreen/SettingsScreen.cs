@@ -50,9 +50,10 @@ public static partial class SettingsScreen
         panel.RememberOpener(navigator?.Focused);
 
         var t = canvasObject.Transform;
-        // The dimmed backdrop takes every click that misses the box, so nothing beneath reacts.
-        UiKit.Image(world, "Backdrop", t, Vector2.Zero, UiKit.Screen, new Color(0f, 0f, 0f, 0.75f));
-        var box = UiKit.Image(world, "Box", t, Vector2.Zero, new Vector2(1600f, 1000f), UiKit.PanelFill, UiKit.PanelSprite(assets)).Transform;
+        // An opaque backdrop: it takes every click that misses the box, so nothing beneath reacts, and hides
+        // the screen beneath, whose own hint line and buttons would otherwise show through.
+        UiKit.Image(world, "Backdrop", t, Vector2.Zero, UiKit.Screen, new Color(0.03f, 0.04f, 0.07f));
+        var box = UiKit.Image(world, "Box", t, Vector2.Zero, new Vector2(1600f, 1000f), UiKit.PanelFill.WithAlpha(1f), UiKit.PanelSprite(assets)).Transform;
         UiKit.Label(world, "Title", box, "Settings", new Vector2(0f, 440f), new Vector2(800f, 90f), 72f, new Color(1f, 0.8f, 0.3f));
 
         var first = BuildSoundRows(world, panel, box, new Vector2(LeftColumn, 340f));
