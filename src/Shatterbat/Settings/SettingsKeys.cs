@@ -25,6 +25,7 @@ public static class SettingsKeys
     public static readonly IntSetting RenderScale = new("settings.display.renderScale", 0, 0, 100);
 
     public static readonly IntSetting AimGuide = IntSetting.Flag("settings.play.aimGuide", true);
+    public static readonly IntSetting TargetMarkers = IntSetting.Flag("settings.play.targetMarkers", true);
     public static readonly IntSetting CameraShake = IntSetting.Flag("settings.play.cameraShake", true);
     public static readonly IntSetting ReducedFlashes = IntSetting.Flag("settings.play.reducedFlashes", false);
     public static readonly IntSetting SweepAssist = IntSetting.Flag("settings.play.sweepAssist", false);
@@ -37,6 +38,6 @@ public static class SettingsKeys
     public static IReadOnlyList<IntSetting> All { get; } =
     [
         MasterVolume, MusicVolume, EffectsVolume, Fullscreen, WindowWidth, WindowHeight, WindowX, WindowY,
-        FrameRateCap, VSync, Quality, RenderScale, AimGuide, CameraShake, ReducedFlashes, SweepAssist,
+        FrameRateCap, VSync, Quality, RenderScale, AimGuide, TargetMarkers, CameraShake, ReducedFlashes, SweepAssist,
     ];
 }
