@@ -62,9 +62,11 @@ public class RenderScaleTests
         Assert.True(fullWhite > 800, $"the HUD text is drawn ({fullWhite} white pixels)");
         Assert.True(moved < fullWhite / 20, $"the HUD text is the same, pixel for pixel, at both scales ({moved} of {fullWhite} differ)");
 
-        // The stage and the town below the HUD: drawn up from a quarter of the pixels, their edges go soft.
-        int fullEdges = Edges(full, 0, 300, 1280, 700), halfEdges = Edges(half, 0, 300, 1280, 700);
+        // The windows of the buildings either side of the stage (3D only, no HUD over them): drawn up from a
+        // quarter of the pixels, their edges go soft.
+        int fullEdges = Edges(full, 0, 480, 250, 680) + Edges(full, 1010, 500, 1280, 680);
+        int halfEdges = Edges(half, 0, 480, 250, 680) + Edges(half, 1010, 500, 1280, 680);
         _out.WriteLine($"hard edges in the 3D view: {fullEdges} at 100 %, {halfEdges} at 50 %");
-        Assert.True(halfEdges < fullEdges * 0.8, $"the 3D view is drawn with fewer pixels ({halfEdges} vs {fullEdges} hard edges)");
+        Assert.True(halfEdges < fullEdges * 0.7, $"the 3D view is drawn with fewer pixels ({halfEdges} vs {fullEdges} hard edges)");
     }
 }
