@@ -46,6 +46,16 @@ public sealed class LaunchActions : ILaunchActions
         var o = launch.Options;
         try
         {
+            // Before the run: a report path over the game's own files is said at once, not after every level.
+            if (o.JsonPath != null) OutputFiles.Refuse(o.DataDirectory, o.JsonPath);
+        }
+        catch (IOException ex)
+        {
+            Console.Error.WriteLine($"shatterbat: --json {o.JsonPath}: {ex.Message}");
+            return ExitCodes.Failed;
+        }
+        try
+        {
             return launch.Window ? AutoplayInWindow(o, launch.Measure) : AutoplaySession.Run(o, Console.Out, Console.Error);
         }
         catch (StoreUnavailableException)
