@@ -172,7 +172,8 @@ public sealed class LaunchActions : ILaunchActions
     // A watched run logs like the window: every line on stderr, and to the data folder's log file.
     private static Engine.Platform.GameLog WindowLog(string? dataDir)
     {
-        var log = new Engine.Platform.GameLog(Console.Error, null);
+        var log = new Engine.Platform.GameLog(Console.Error, null) { Banner = Identity.ProgramIdentity.Banner };
+        Identity.CrashReport.Watch(log, DataFolder.Resolve(dataDir), interactive: false);
         if (dataDir == null) SavedData.AttachLog(DataFolder.Resolve(null), log);
         return log;
     }

@@ -30,7 +30,8 @@ public sealed class WindowHost
     public int Run(Action<World>? registerScenes = null, Action<World>? afterStart = null)
     {
         string dataDir = DataFolder.Resolve(_options.DataDir);
-        using var log = new GameLog(Console.Error, null);
+        using var log = new GameLog(Console.Error, null) { Banner = Identity.ProgramIdentity.Banner };
+        Identity.CrashReport.Watch(log, dataDir, interactive: true);
         SqliteSettingsStore store;
         try
         {

@@ -21,6 +21,12 @@ public sealed class GameLog : IDisposable
         if (filePath != null) AttachFile(filePath);
     }
 
+    /// <summary>
+    /// Written as the first line of the file each time one is attached (which program wrote what follows); only to the
+    /// file, so a run's console output stays what it reports.
+    /// </summary>
+    public string? Banner { get; init; }
+
     /// <summary>Path of the log file being written, or null.</summary>
     public string? FilePath { get; private set; }
 
@@ -37,6 +43,7 @@ public sealed class GameLog : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
             _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             FilePath = filePath;
+            if (Banner != null) _file.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} [info] {Banner}");
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -13,8 +13,6 @@ namespace Shatterbat.Automation;
 /// </summary>
 public static class AutoplaySession
 {
-    private static readonly JsonSerializerOptions ReportJson = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
-
     /// <summary>
     /// Headless world for the session: SQLite store in the data folder when given (its log file then attached to
     /// <paramref name="log"/>), else in memory.
@@ -83,7 +81,7 @@ public static class AutoplaySession
         OutputFiles.Refuse((string?)null, path);
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllText(path, JsonSerializer.Serialize(rows, ReportJson));
+        File.WriteAllText(path, JsonSerializer.Serialize(rows, ReportJson.Default.IReadOnlyListAutoplayRow));
     }
 
     /// <summary>

@@ -11,8 +11,6 @@ namespace Shatterbat.Automation;
 /// </summary>
 public static class TunnelAutoplaySession
 {
-    private static readonly JsonSerializerOptions ReportJson = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
-
     /// <summary>Plays the run on <paramref name="runtime"/> (a world made by <see cref="AutoplaySession.CreateWorld"/>).</summary>
     public static TunnelRunResult Play(HeadlessRuntime runtime, AutoplayOptions o)
     {
@@ -35,7 +33,7 @@ public static class TunnelAutoplaySession
             OutputFiles.Refuse(o.DataDirectory, o.JsonPath);
             string? dir = Path.GetDirectoryName(Path.GetFullPath(o.JsonPath));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllText(o.JsonPath, JsonSerializer.Serialize(r, ReportJson));
+            File.WriteAllText(o.JsonPath, JsonSerializer.Serialize(r, ReportJson.Default.TunnelRunResult));
         }
     }
 
