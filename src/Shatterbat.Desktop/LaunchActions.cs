@@ -157,6 +157,12 @@ public sealed class LaunchActions : ILaunchActions
             result = ReplayPlayer.Play(runtime, replay);
         }
         if (result == null) return ExitCodes.Failed;
+        if (result.DivergedAtFrame is int frame)
+        {
+            // Not a result: the file does not play out as it was recorded.
+            Console.Error.WriteLine($"shatterbat: {launch.File}: replay diverged at frame {frame}");
+            return ExitCodes.Failed;
+        }
         Console.WriteLine($"level {result.Level}: {result.Result}, {result.TargetsLeft} targets left, {result.Coins} coins");
         return ExitCodes.Success;
     }
