@@ -65,6 +65,7 @@ internal static class ReplayViewer
         finally
         {
             session.DetachReplay(world);
+            world.Dispose();
             saved.Restore();
         }
         return result;
