@@ -1,3 +1,4 @@
+using System.Globalization;
 using Shatterbat.Engine.UI;
 using Shatterbat.Levels;
 using Shatterbat.Tests.Levels;
@@ -32,7 +33,7 @@ public sealed class BatShopTests
         menu.Click("ShopButton");
 
         Assert.Equal((true, "Rookie", (string?)null), Slot(menu, 0));
-        for (int i = 1; i < 8; i++) Assert.Equal((false, (string?)null, Prices[i].ToString()), Slot(menu, i));
+        for (int i = 1; i < 8; i++) Assert.Equal((false, (string?)null, Prices[i].ToString(CultureInfo.InvariantCulture)), Slot(menu, i));
         Assert.True(Marked(menu, 0));
         Assert.Equal(0, menu.Controller.selectedBat);
         Assert.Equal(1130, menu.Shop.contentPanel!.AnchoredPosition.X);

@@ -68,6 +68,9 @@ public static partial class SettingsScreen
         UiKit.Button(world, assets, "BackButton", box, "Back", new Vector2(200f, -420f), new Vector2(320f, 90f), panel.Close);
         UiKit.Label(world, "KeysHint", box, "Up/Down or D-pad: choose   Left/Right: change   Enter/A: set   Esc/B: back",
             new Vector2(0f, -480f), new Vector2(1500f, 40f), 26f, new Color(0.8f, 0.85f, 0.9f));
+        var version = UiKit.Label(world, "Version", box, "Shatterbat " + GameVersion.Text, new Vector2(640f, 470f), new Vector2(280f, 40f), 24f, new Color(0.6f, 0.65f, 0.75f));
+        version.Alignment = TextAlignment.Right;
+        version.Bold = false;
 
         scope.DefaultFocus = first;
         // Opened with the keyboard or the pad: the first row has focus at once.
