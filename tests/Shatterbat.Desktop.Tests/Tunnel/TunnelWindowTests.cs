@@ -15,7 +15,7 @@ public sealed class TunnelWindowTests
     // display the wall comes slowly; the waits allow for that. The first wall's middle bottle, below the
     // crosshair, fills the bottle spot only while the wall is 35 to 75 units off; a throw a little above the
     // crosshair then lands on the lower middle pane, behind the pane spot. The check after the throw is short:
-    // the run must not reach its game over (whose red light also takes the blue out of the glass) meanwhile.
+    // the run must not reach its game over (whose red light would tint the tunnel behind the broken pane) meanwhile.
     private static readonly (float X, float Y) BottleSpot = (0f, -45f), Throw = (0f, 10f), PaneSpot = (0f, 20f);
 
     private static bool Orange((int R, int G, int B) c) => c.R > 170 && c.G is > 80 and < 170 && c.B < 90;
@@ -24,8 +24,8 @@ public sealed class TunnelWindowTests
     // The tunnel's grey floor; the menu's navy backdrop is far bluer than this.
     private static bool Asphalt((int R, int G, int B) c) => c.R is > 25 and < 150 && Math.Abs(c.R - c.B) < 14 && Math.Abs(c.R - c.G) < 14;
 
-    // Seen through the blue-tinted glass, the dark tunnel beyond turns a clear blue-grey.
-    private static bool Glassy((int R, int G, int B) c) => c.B > c.R + 22;
+    // The glass of the wall that can be broken glows amber; once a pane is out, the grey tunnel beyond shows.
+    private static bool Glassy((int R, int G, int B) c) => c.R > 150 && c.R > c.B + 70;
     private static bool Green((int R, int G, int B) c) => c.G > c.R + 40 && c.G > c.B + 20;
 
     [PrivateDisplayFact]

@@ -19,6 +19,17 @@ internal static class TunnelArt
         MainTexture = a.Texture("tex.tunnel.concrete", () => TextureFactory.Noise(256, 21, 6, 5, new Vector4(0.45f, 0.44f, 0.42f, 1f), new Vector4(0.8f, 0.78f, 0.74f, 1f)).ToTexture()),
     });
 
+    /// <summary>
+    /// The ceiling's concrete, as dim as the lit concrete is under a light from above, but drawn unlit: a lit
+    /// ceiling would cast the sun's shadow over the whole floor wherever the shadow map reaches.
+    /// </summary>
+    public static Material CeilingConcrete(GameAssets a) => a.Material("tunnel.ceiling", () => new Material("TunnelCeiling")
+    {
+        Color = new Color(0.34f, 0.34f, 0.33f),
+        Unlit = true,
+        MainTexture = Concrete(a).MainTexture,
+    });
+
     public static Material Asphalt(GameAssets a) => a.Material("tunnel.asphalt", () => new Material("TunnelAsphalt")
     {
         Color = new Color(0.36f, 0.36f, 0.38f),
@@ -33,6 +44,14 @@ internal static class TunnelArt
     {
         Color = new Color(0.55f, 0.57f, 0.6f),
         MainTexture = a.Texture("tex.tunnel.steel", () => TextureFactory.Metal(128, 9).ToTexture()),
+    });
+
+    /// <summary>The rib beams under the ceiling, unlit for the same reason as the ceiling.</summary>
+    public static Material CeilingSteel(GameAssets a) => a.Material("tunnel.ceiling.steel", () => new Material("TunnelCeilingSteel")
+    {
+        Color = new Color(0.3f, 0.31f, 0.33f),
+        Unlit = true,
+        MainTexture = Steel(a).MainTexture,
     });
 
     public static Material Hazard(GameAssets a) => a.Material("tunnel.hazard", () => new Material("TunnelHazard")

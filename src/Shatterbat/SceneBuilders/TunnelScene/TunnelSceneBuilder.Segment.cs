@@ -101,7 +101,7 @@ public static partial class TunnelSceneBuilder
             Block(w, "Floor", s, new V(0f, -0.25f, zc), new V(2f * half, 0.5f, sec), TunnelArt.Asphalt(a), false);
             Block(w, "LeftWall", s, new V(-half - 0.25f, h / 2f, zc), new V(0.5f, h, sec), TunnelArt.Concrete(a), false);
             Block(w, "RightWall", s, new V(half + 0.25f, h / 2f, zc), new V(0.5f, h, sec), TunnelArt.Concrete(a), false);
-            Block(w, "Ceiling", s, new V(0f, h + 0.25f, zc), new V(2f * half + 0.5f, 0.5f, sec), TunnelArt.Concrete(a), false);
+            Block(w, "Ceiling", s, new V(0f, h + 0.25f, zc), new V(2f * half + 0.5f, 0.5f, sec), TunnelArt.CeilingConcrete(a), false);
             Block(w, "LeftBand", s, new V(-half + 0.03f, 2.6f, zc), new V(0.05f, 0.7f, sec), TunnelArt.Band(a), false);
             Block(w, "RightBand", s, new V(half - 0.03f, 2.6f, zc), new V(0.05f, 0.7f, sec), TunnelArt.Band(a), false);
             Block(w, "LeftCurb", s, new V(-half + 0.45f, 0.2f, zc), new V(0.9f, 0.4f, sec), TunnelArt.Concrete(a), false);
@@ -113,7 +113,7 @@ public static partial class TunnelSceneBuilder
             Block(w, "LampPool", s, new V(0f, 0.03f, zc), new V(6f, 0.02f, 6f), TunnelArt.LampGlow(a), false);
             Block(w, "LeftRib", s, new V(-half + 0.35f, h / 2f, z0), new V(0.7f, h, 0.7f), TunnelArt.Steel(a), false);
             Block(w, "RightRib", s, new V(half - 0.35f, h / 2f, z0), new V(0.7f, h, 0.7f), TunnelArt.Steel(a), false);
-            Block(w, "RibBeam", s, new V(0f, h - 0.35f, z0), new V(2f * half, 0.7f, 0.7f), TunnelArt.Steel(a), false);
+            Block(w, "RibBeam", s, new V(0f, h - 0.35f, z0), new V(2f * half, 0.7f, 0.7f), TunnelArt.CeilingSteel(a), false);
         }
     }
 

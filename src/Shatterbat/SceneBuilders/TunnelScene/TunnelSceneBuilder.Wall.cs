@@ -124,7 +124,8 @@ public static partial class TunnelSceneBuilder
         var look = wall.GetComponent<WallLook>()!;
         for (int i = -1; i <= 1; i += 2)
         {
-            var beacon = Block(w, "Beacon", signals, new V(i * (half - 1.1f), h - 0.7f, z - 0.8f), new V(1.2f, 0.8f, 0.5f), TunnelArt.BeaconOff(a), false);
+            // Lamps on the tunnel's side walls, beside the wall at eye height, where no pane hides them.
+            var beacon = Block(w, "Beacon", signals, new V(i * (half - 0.25f), 5.5f, z - 2f), new V(0.5f, 2.4f, 2.4f), TunnelArt.BeaconOff(a), false);
             look.Beacons.Add(beacon.GetComponent<MeshRenderer>()!);
         }
         var glow = w.CreateObject("ThreatLight", signals);

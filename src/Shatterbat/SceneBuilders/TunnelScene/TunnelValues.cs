@@ -4,10 +4,10 @@ namespace Shatterbat.SceneBuilders.TunnelScene;
 
 /// <summary>
 /// The tunnel run's tuning and layout. Walls stand 200 units apart, the run's own look-ahead, so a wall
-/// turns into the threat just as the one before it would have ended the run: one threat at a time, and a
-/// newcomer never waits long for the next. The viewpoint starts at 24 units/s (0.4 per frame at 60 frames a
-/// second): about 8 s from one wall to the next, all of it spent with a wall to break once the last one is
-/// down early. Every fifth level adds 0.1 per frame up to 1.5 (93 units/s, 2 s per wall). A ball leaves at
+/// turns into the threat as the viewpoint reaches the one before it, just after that one would have ended the
+/// run: one threat at a time. The viewpoint starts at 24 units/s (0.4 per frame at 60 frames a second), about
+/// 8 s from one wall to the next, so a quick clear is followed by a few seconds' wait rather than a dozen.
+/// Every fifth level adds 0.1 per frame until it is 1.5 (90 units/s, 2.2 s per wall). A ball leaves at
 /// 200 units/s, faster than the viewpoint ever gets.
 /// </summary>
 public static class TunnelValues
