@@ -1,11 +1,11 @@
 using System.Numerics;
 using Shatterbat.Art;
 using Shatterbat.Effects;
-using Shatterbat.Engine.Scene;
-using Shatterbat.Targets;
-using Shatterbat.Stages;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Rendering.Procedural;
+using Shatterbat.Engine.Scene;
+using Shatterbat.Stages;
+using Shatterbat.Targets;
 using Color = Shatterbat.Engine.Rendering.Color;
 
 namespace Shatterbat.SceneBuilders.TunnelScene;
