@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Shatterbat.Bench.Physics;
 
@@ -9,7 +10,7 @@ var iterationsArg = Array.IndexOf(args, "--iterations");
 if (iterationsArg >= 0)
 {
     var parts = args[iterationsArg + 1].Split(',');
-    iterations = (int.Parse(parts[0]), int.Parse(parts[1]));
+    iterations = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     args = args.Where((_, i) => i != iterationsArg && i != iterationsArg + 1).ToArray();
 }
 int[] counts = args.Length > 0 ? args.Select(int.Parse).ToArray() : new[] { 100, 300, 1000, 3000 };

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Shatterbat.Desktop;
 
@@ -10,7 +11,6 @@ internal static class DisplayCheck
 {
     public const string NoDisplay = "no display: set DISPLAY or run under Xvfb";
 
-    /// <summary>The one-line reason no window can be opened, or null when a display is there (or on systems without X).</summary>
     /// <summary>
     /// Null when a window can be opened here, else the one line to tell the player. On success
     /// <paramref name="probe"/> is the open test connection: hand it to <see cref="Release"/> only once the
@@ -26,7 +26,7 @@ internal static class DisplayCheck
             return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? NoDisplay : null;
         try
         {
-            probe = XOpenDisplay(display);
+            probe = XOpenDisplay(Encoding.UTF8.GetBytes(display + "\0"));
             if (probe == IntPtr.Zero) return $"no display: cannot connect to DISPLAY={display}; set DISPLAY or run under Xvfb";
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
@@ -39,11 +39,11 @@ internal static class DisplayCheck
     /// <summary>Closes the connection <see cref="Problem"/> left open.</summary>
     public static void Release(IntPtr probe)
     {
-        if (probe != IntPtr.Zero) XCloseDisplay(probe);
+        if (probe != IntPtr.Zero) _ = XCloseDisplay(probe); // nothing to do if the server is already gone
     }
 
-    [DllImport("libX11.so.6", CharSet = CharSet.Ansi)]
-    private static extern IntPtr XOpenDisplay(string display);
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(byte[] display); // a NUL-terminated C string
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);

@@ -11,11 +11,11 @@ namespace Shatterbat.Desktop;
 /// <summary>What each command of the command line does: the window, the autoplayer, scripts.</summary>
 public sealed class LaunchActions : ILaunchActions
 {
-    public int RunWindow(WindowLaunch o)
+    public int RunWindow(WindowLaunch launch)
     {
         // The command line's size, full screen and mute win for this run only; the store keeps the player's own.
-        var options = Options(o.Size, o.DataDir, o.Seed) with { Fullscreen = o.Fullscreen, Mute = o.Mute, RememberDisplay = true, SizeGiven = o.Size != null };
-        if (o.Checks is { } c)
+        var options = Options(launch.Size, launch.DataDir, launch.Seed) with { Fullscreen = launch.Fullscreen, Mute = launch.Mute, RememberDisplay = true, SizeGiven = launch.Size != null };
+        if (launch.Checks is { } c)
         {
             options = options with
             {
@@ -30,14 +30,14 @@ public sealed class LaunchActions : ILaunchActions
         return new WindowHost(options).Run(registerScenes: world =>
         {
             GameSetup.Register(world);
-            o.Ads.ApplyTo(world);
+            launch.Ads.ApplyTo(world);
         }, afterStart: world =>
         {
-            PlayOptions.Of(world).MirrorTextureSize = o.MirrorSize;
-            if (o.Level is int level) LevelStarter.Start(world, level - 1, () => world.Tick(1f / 60f));
-            if (o.Checks is { NoMirror: true } or { MirrorProbe: true })
-                new Diagnostics.MirrorCheck { RemoveMirrors = o.Checks.NoMirror, Probe = o.Checks.MirrorProbe }.Apply(world);
-            if (o.Tunnel) TunnelLaunch.Load(world);
+            PlayOptions.Of(world).MirrorTextureSize = launch.MirrorSize;
+            if (launch.Level is int level) LevelStarter.Start(world, level - 1, () => world.Tick(1f / 60f));
+            if (launch.Checks is { NoMirror: true } or { MirrorProbe: true })
+                new Diagnostics.MirrorCheck { RemoveMirrors = launch.Checks.NoMirror, Probe = launch.Checks.MirrorProbe }.Apply(world);
+            if (launch.Tunnel) TunnelLaunch.Load(world);
         });
     }
 
@@ -54,14 +54,14 @@ public sealed class LaunchActions : ILaunchActions
         }
     }
 
-    public int RunScript(ScriptLaunch o)
+    public int RunScript(ScriptLaunch launch)
     {
-        int seed = o.Seed ?? 1;
+        int seed = launch.Seed ?? 1;
         try
         {
-            return o.Window
-                ? ScriptInWindow(o, seed)
-                : ScriptSession.RunHeadless(o.File, seed, o.DataDir, o.DumpFile, Console.Out, Console.Error, o.Ads);
+            return launch.Window
+                ? ScriptInWindow(launch, seed)
+                : ScriptSession.RunHeadless(launch.File, seed, launch.DataDir, launch.DumpFile, Console.Out, Console.Error, launch.Ads);
         }
         catch (StoreUnavailableException)
         {
@@ -75,6 +75,7 @@ public sealed class LaunchActions : ILaunchActions
         if (o.Tunnel)
             return TunnelAutoplaySession.Watch(o, Console.Out, Console.Error, log, (runtime, drive) => new WindowHost(Measured(Options(null, o.DataDirectory, o.Seed), measure)).Watch(runtime, drive));
         var (world, store) = AutoplaySession.CreateWorld(o, log);
+        using var worldLifetime = world;
         try
         {
             var runtime = new HeadlessRuntime(world);
@@ -100,6 +101,7 @@ public sealed class LaunchActions : ILaunchActions
     {
         using var log = WindowLog(o.DataDir);
         var (world, store) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = seed, DataDirectory = o.DataDir, Ads = o.Ads }, log);
+        using var worldLifetime = world;
         try
         {
             var runtime = new HeadlessRuntime(world);
@@ -113,12 +115,12 @@ public sealed class LaunchActions : ILaunchActions
         }
     }
 
-    public int Replay(ReplayLaunch o)
+    public int Replay(ReplayLaunch launch)
     {
         Replay replay;
         try
         {
-            replay = Replays.Replay.Load(o.File);
+            replay = Replays.Replay.Load(launch.File);
         }
         catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -127,11 +129,12 @@ public sealed class LaunchActions : ILaunchActions
         }
         using var log = new Engine.Platform.GameLog(Console.Error, null);
         var (world, _) = AutoplaySession.CreateWorld(new AutoplayOptions(), log);
+        using var worldLifetime = world;
         var runtime = new HeadlessRuntime(world);
         ReplayResult? result = null;
-        if (o.Window)
+        if (launch.Window)
         {
-            int code = new WindowHost(Measured(Options(null, null, null) with { Title = "Shatterbat replay" }, o.Measure)).Watch(runtime, () =>
+            int code = new WindowHost(Measured(Options(null, null, null) with { Title = "Shatterbat replay" }, launch.Measure)).Watch(runtime, () =>
             {
                 result = ReplayPlayer.Play(runtime, replay);
                 // Leave the result panel in view for a moment before the window closes.
@@ -159,7 +162,8 @@ public sealed class LaunchActions : ILaunchActions
     // A watched run logs like the window: every line on stderr, and to the data folder's log file.
     private static Engine.Platform.GameLog WindowLog(string? dataDir)
     {
-        var log = new Engine.Platform.GameLog(Console.Error, null);
+        var log = new Engine.Platform.GameLog(Console.Error, null) { Banner = Identity.ProgramIdentity.Banner };
+        Identity.CrashReport.Watch(log, DataFolder.Resolve(dataDir), interactive: false);
         if (dataDir == null) SavedData.AttachLog(DataFolder.Resolve(null), log);
         return log;
     }

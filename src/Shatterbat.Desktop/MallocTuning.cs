@@ -20,7 +20,7 @@ internal static partial class MallocTuning
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            Mallopt(TrimThreshold, 1 << 30);
+            _ = Mallopt(TrimThreshold, 1 << 30); // a refusal keeps the default, which is only slower
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

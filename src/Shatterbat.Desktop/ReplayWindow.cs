@@ -18,7 +18,7 @@ internal static class ReplayWindow
         var start = new ProcessStartInfo(host) { UseShellExecute = false };
         // Started through `dotnet shatterbat.dll`, the host needs the assembly first.
         if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(typeof(ReplayWindow).Assembly.Location);
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "shatterbat.dll"));
         foreach (var a in new[] { "replay", replayFile, "--window" }) start.ArgumentList.Add(a);
         try
         {

@@ -30,7 +30,8 @@ public sealed class WindowHost
     public int Run(Action<World>? registerScenes = null, Action<World>? afterStart = null)
     {
         string dataDir = DataFolder.Resolve(_options.DataDir);
-        using var log = new GameLog(Console.Error, null);
+        using var log = new GameLog(Console.Error, null) { Banner = Identity.ProgramIdentity.Banner };
+        Identity.CrashReport.Watch(log, dataDir, interactive: true);
         SqliteSettingsStore store;
         try
         {
@@ -50,7 +51,7 @@ public sealed class WindowHost
             Seed = _options.Seed ?? Environment.TickCount,
         };
         // The world first: registering the scenes reads the player's settings, which say how the window opens.
-        var world = new World(services);
+        using var world = new World(services);
         (registerScenes ?? GameSetup.Register)(world);
         var options = _options.RememberDisplay ? DisplaySettingsBridge.OptionsFor(world, _options) : _options;
         using var session = WindowSession.Open(options, log);

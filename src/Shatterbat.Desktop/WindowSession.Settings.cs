@@ -49,6 +49,10 @@ internal sealed partial class WindowSession
     {
         if (_display == null) return;
         var d = _display;
+        // The settings offer only sizes that fit the monitor the window is on now.
+        int monitor = GetCurrentMonitor();
+        int mw = GetMonitorWidth(monitor), mh = GetMonitorHeight(monitor);
+        d.MonitorSize = mw > 0 && mh > 0 ? (mw, mh) : null;
         if (d.FrameRateCap != _appliedCap && _appliedCap != 0)
         {
             _appliedCap = d.FrameRateCap;

@@ -68,6 +68,7 @@ internal sealed partial class WindowSession : IDisposable
             return null;
         }
         SetWindowMinSize(320, 180);
+        Identity.WindowIcon.Apply();
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(options.TargetFps);
         if (options.Position is { } at) SetWindowPosition(at.X, at.Y);

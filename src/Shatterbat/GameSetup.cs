@@ -14,6 +14,7 @@ public static class GameSetup
         world.RegisterScene(GameSceneBuilder.SceneIndex, GameSceneBuilder.Build);
         world.RegisterScene(TunnelSceneBuilder.SceneIndex, TunnelSceneBuilder.Build);
         Settings.PlayerSettings.Load(world);
+        world.AddSystem(new Settings.SaveProblemNotice());
     }
 
     /// <summary>Resets the class-wide state of the behaviours (a fresh run in the same process).</summary>

@@ -17,4 +17,7 @@ public static class ExitCodes
 
     /// <summary>No display to open the window on, or the window could not be opened.</summary>
     public const int NoDisplay = 4;
+
+    /// <summary>An error nothing else caught ended the run; <c>crash-&lt;time&gt;.txt</c> in the data folder says what it was.</summary>
+    public const int Crashed = 70;
 }

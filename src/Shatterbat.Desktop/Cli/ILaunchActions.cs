@@ -8,14 +8,14 @@ namespace Shatterbat.Desktop.Cli;
 public interface ILaunchActions
 {
     /// <summary>No subcommand: open the window, at the menu or straight into a level.</summary>
-    int RunWindow(WindowLaunch options);
+    int RunWindow(WindowLaunch launch);
 
     /// <summary><c>autoplay</c>: let the autoplayer shoot through a range of levels.</summary>
-    int Autoplay(AutoplayLaunch options);
+    int Autoplay(AutoplayLaunch launch);
 
     /// <summary><c>run-script FILE</c>: play a script of input commands against the game.</summary>
-    int RunScript(ScriptLaunch options);
+    int RunScript(ScriptLaunch launch);
 
     /// <summary><c>replay FILE</c>: play a recorded attempt back.</summary>
-    int Replay(ReplayLaunch options);
+    int Replay(ReplayLaunch launch);
 }

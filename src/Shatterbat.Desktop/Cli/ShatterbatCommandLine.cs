@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
-using System.Reflection;
 
 namespace Shatterbat.Desktop.Cli;
 
@@ -48,20 +47,14 @@ public static partial class ShatterbatCommandLine
             // Leave Ctrl+C to its default (end the process): the actions are synchronous and read no
             // cancellation token, so the library's termination handling has nothing to hand it to.
             ProcessTerminationTimeout = null,
+            // An action's exception reaches Program, which writes the crash report; the library would only print it.
+            EnableDefaultExceptionHandler = false,
         };
         return parsed.Invoke(invocation);
     }
 
     /// <summary>The version printed by <c>--version</c>: this assembly's informational version, without build metadata.</summary>
-    public static string Version
-    {
-        get
-        {
-            string version = typeof(ShatterbatCommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
-            int plus = version.IndexOf('+');
-            return plus < 0 ? version : version[..plus];
-        }
-    }
+    public static string Version => Identity.ProgramIdentity.Version;
 
     private static RootCommand Build(ILaunchActions actions)
     {

@@ -12,6 +12,10 @@ namespace Shatterbat.Desktop.Rendering;
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
+    private static readonly string[] WindowsBold = { "segoeuib.ttf", "arialbd.ttf" }, WindowsRegular = { "segoeui.ttf", "arial.ttf" };
+    private static readonly string[] MacBold = { "/System/Library/Fonts/Supplemental/Arial Bold.ttf", "/Library/Fonts/Arial Bold.ttf" };
+    private static readonly string[] MacRegular = { "/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf" };
+
     private const int BaseSize = 96;
     private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat("×★→←°•…©✓".Select(c => (int)c)).ToArray();
     private readonly List<Font> _loaded = new();
@@ -45,13 +49,11 @@ internal sealed class FontLibrary : IDisposable
         if (RuntimeInformation.IsOSPlatform(OSPlatform.Windows))
         {
             string dir = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
-            return FirstExisting(bold ? new[] { "segoeuib.ttf", "arialbd.ttf" } : new[] { "segoeui.ttf", "arial.ttf" }, dir);
+            return FirstExisting(bold ? WindowsBold : WindowsRegular, dir);
         }
         if (RuntimeInformation.IsOSPlatform(OSPlatform.OSX))
         {
-            return FirstExisting(bold
-                ? new[] { "/System/Library/Fonts/Supplemental/Arial Bold.ttf", "/Library/Fonts/Arial Bold.ttf" }
-                : new[] { "/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf" }, null);
+            return FirstExisting(bold ? MacBold : MacRegular, null);
         }
         // The usual places of the common sans families first: asking fontconfig means starting a process,
         // which cost more start-up time than everything else the fonts need.

@@ -8,7 +8,7 @@ public sealed class AudioClip
 
     public AudioClip(string name, float[] samples, int sampleRate)
     {
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         Name = name;
         _samples = samples;
         SampleRate = sampleRate;
@@ -16,7 +16,7 @@ public sealed class AudioClip
 
     private AudioClip(string name, Func<float[]> make, int sampleRate)
     {
-        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         Name = name;
         SampleRate = sampleRate;
         _making = Task.Run(make);

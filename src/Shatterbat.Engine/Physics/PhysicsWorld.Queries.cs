@@ -72,6 +72,7 @@ public sealed partial class PhysicsWorld
 
     private void PrepareForQuery()
     {
+        ThrowIfDisposed();
         SyncQueued();
         if (!_treeStale) return;
         // Bodies moved by code since the last step still have their old boxes in the tree.

@@ -16,7 +16,7 @@ namespace Shatterbat.Engine.Physics;
 /// are inactive in the hierarchy or destroyed have no simulated body. The world is stepped single-threaded,
 /// so the same scene always gives the same poses.
 /// </remarks>
-public sealed partial class PhysicsWorld
+public sealed partial class PhysicsWorld : IDisposable
 {
     /// <summary>Substeps per fixed step. One is enough: at 1/60 s a 40 u/s ball lands within 0.3% of its analytic range, and every substep adds solver time.</summary>
     internal const int Substeps = 1;
@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
     private long _linkCounter;
     private bool _writingBack;
     private bool _treeStale;
+    private bool _disposed;
 
     internal PhysicsWorld(World world)
     {
@@ -120,12 +121,14 @@ public sealed partial class PhysicsWorld
 
     internal Vector3 GetVelocity(Rigidbody b)
     {
+        ThrowIfDisposed();
         if (b.BridgeData is not BodyLink link) return Vector3.Zero;
         return link.IsMoving ? link.Body!.Velocity : link.Velocity;
     }
 
     internal void SetVelocity(Rigidbody b, Vector3 v)
     {
+        ThrowIfDisposed();
         if (b.BridgeData is not BodyLink link) return;
         if (link.IsMoving)
         {
@@ -138,19 +141,25 @@ public sealed partial class PhysicsWorld
 
     internal Vector3 GetAngularVelocity(Rigidbody b)
     {
+        ThrowIfDisposed();
         if (b.BridgeData is not BodyLink link) return Vector3.Zero;
         return link.IsMoving ? link.Body!.AngularVelocity : link.AngularVelocity;
     }
 
     internal void SetAngularVelocity(Rigidbody b, Vector3 w)
     {
+        ThrowIfDisposed();
         if (b.BridgeData is not BodyLink link) return;
         w = LimitSpin(w, b.MaxAngularVelocity);
         if (link.IsMoving) link.Body!.AngularVelocity = w;
         else link.AngularVelocity = w;
     }
 
-    internal bool IsSleeping(Rigidbody b) => b.BridgeData is BodyLink { Body: { } body } && !body.IsActive;
+    internal bool IsSleeping(Rigidbody b)
+    {
+        ThrowIfDisposed();
+        return b.BridgeData is BodyLink { Body: { } body } && !body.IsActive;
+    }
 
     internal void AddForce(Rigidbody b, Vector3 force, ForceMode mode)
     {
@@ -202,6 +211,7 @@ public sealed partial class PhysicsWorld
     /// <summary>One simulation step of <paramref name="dt"/> seconds.</summary>
     internal void Step(float dt)
     {
+        ThrowIfDisposed();
         if (!(dt > 0f)) return;
         _jitter.Gravity = Gravity;
         _pairsThisStep.Clear();
@@ -303,4 +313,20 @@ public sealed partial class PhysicsWorld
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    /// <summary>
+    /// Frees the simulation's memory. Jitter keeps body state in native memory, so a step, a query or a
+    /// body's velocity after this throws <see cref="ObjectDisposedException"/> instead of reading freed memory.
+    /// Calling it again does nothing.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _links.Clear();
+        _shapeColliders.Clear();
+        _jitter.Dispose();
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 }

@@ -54,7 +54,9 @@ public sealed class Rigidbody : Component
         {
             if (!(value >= 0f)) throw new ArgumentOutOfRangeException(nameof(value), "The spin limit must not be negative.");
             _maxAngularVelocity = value;
-            AngularVelocity = AngularVelocity;
+            // Setting the spin again clamps it to the new limit at once, not only at the next contact.
+            var spin = AngularVelocity;
+            AngularVelocity = spin;
         }
     }
 

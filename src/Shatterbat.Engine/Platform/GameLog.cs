@@ -21,6 +21,12 @@ public sealed class GameLog : IDisposable
         if (filePath != null) AttachFile(filePath);
     }
 
+    /// <summary>
+    /// Written as the first line of the file each time one is attached (which program wrote what follows); only to the
+    /// file, so a run's console output stays what it reports.
+    /// </summary>
+    public string? Banner { get; init; }
+
     /// <summary>Path of the log file being written, or null.</summary>
     public string? FilePath { get; private set; }
 
@@ -37,6 +43,7 @@ public sealed class GameLog : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
             _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             FilePath = filePath;
+            if (Banner != null) _file.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} [info] {Banner}");
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -50,7 +57,13 @@ public sealed class GameLog : IDisposable
     public static GameLog Silent() => new(null, null);
 
     /// <summary>The most recent lines written, oldest first.</summary>
-    public IReadOnlyList<string> Lines => _lines;
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (_lines) return _lines.ToArray();
+        }
+    }
 
     public void Info(string message) => Write("info", message);
     public void Warning(string message) => Write("warn", message);
@@ -63,6 +76,12 @@ public sealed class GameLog : IDisposable
     }
 
     private void Write(string level, string message)
+    {
+        // The store's writer thread logs too; one line at a time keeps the list and the file whole.
+        lock (_lines) WriteLine(level, message);
+    }
+
+    private void WriteLine(string level, string message)
     {
         string line = $"{DateTime.UtcNow:HH:mm:ss.fff} [{level}] {message}";
         if (_lines.Count >= KeptLines) _lines.RemoveAt(0);

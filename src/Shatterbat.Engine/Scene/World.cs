@@ -13,7 +13,7 @@ namespace Shatterbat.Engine.Scene;
 /// (store, platform, log, random, input, audio, physics). There is one per process in play and one per
 /// test; nothing here is static.
 /// </summary>
-public sealed partial class World
+public sealed partial class World : IDisposable
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<Behaviour> _behaviours = new();
@@ -201,4 +201,11 @@ public sealed partial class World
     }
 
     private static bool IsFindable(GameObject o) => !o.IsDestroyed && !o.IsDestroyPending && o.ActiveInHierarchy;
+
+    /// <summary>
+    /// Ends this world: frees the physics simulation it made. The systems added with <see cref="AddSystem"/>
+    /// belong to whoever added them (the window host disposes its renderer and audio device itself). Calling it
+    /// again does nothing.
+    /// </summary>
+    public void Dispose() => Physics.Dispose();
 }

@@ -73,11 +73,13 @@ public static class InputFile
         /// <summary>True or false from Linux's statx (symbolic links followed); null where it cannot be asked.</summary>
         public static bool? IsRegular(string path)
         {
-            if (!OperatingSystem.IsLinux()) return null;
+            // A NUL inside the name would cut it short and ask about another file.
+            if (!OperatingSystem.IsLinux() || path.Contains('\0')) return null;
+            var name = Encoding.UTF8.GetBytes(path + "\0"); // the C string the kernel reads
             var buffer = new byte[256]; // struct statx, the same layout on every Linux architecture
             try
             {
-                if (Statx(AtCurrentFolder, path, 0, StatxType, buffer) != 0) return null;
+                if (Statx(AtCurrentFolder, name, 0, StatxType, buffer) != 0) return null;
             }
             catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
             {
@@ -87,7 +89,7 @@ public static class InputFile
             return (mode & TypeMask) == Regular;
         }
 
-        [DllImport("libc", EntryPoint = "statx", SetLastError = true, CharSet = CharSet.Ansi)]
-        private static extern int Statx(int dirfd, string path, int flags, uint mask, byte[] buffer);
+        [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+        private static extern int Statx(int dirfd, byte[] path, int flags, uint mask, byte[] buffer);
     }
 }

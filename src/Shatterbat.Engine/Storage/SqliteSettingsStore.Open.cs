@@ -14,7 +14,8 @@ public sealed partial class SqliteSettingsStore
     // Primary SQLite result codes that mean the bytes are not a sound database of ours.
     private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
     private const int SqliteBusy = 5, SqliteLocked = 6;
-    private const int SqliteIoError = 10, SqliteCantOpen = 14;
+    private const int SqliteIoError = 10, SqliteCantOpen = 14, SqliteFull = 13;
+    private const int SqliteNoCheckpointOnClose = 1006; // SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE
 
     /// <summary>
     /// Opens (or creates) the store in <paramref name="dataFolder"/> and holds the folder for this process.
@@ -40,6 +41,7 @@ public sealed partial class SqliteSettingsStore
             {
                 movedTo = MoveAside(path);
                 log.Warning($"The saved settings file {path} is damaged ({SettingEntry.Clip(damage!, 200)}); it was moved to {movedTo} and a fresh store is used.");
+                if (damage!.Length > 200) log.Info($"What was found wrong with {movedTo}: {damage}");
                 conn = OpenChecked(path, out damage) ?? throw new StoreUnavailableException(path, $"cannot make a fresh settings store at {path}: {damage}");
             }
             return new SqliteSettingsStore(conn, folderLock, path, log) { MovedAsidePath = movedTo };
@@ -88,8 +90,11 @@ public sealed partial class SqliteSettingsStore
         try
         {
             conn.Open();
+            // The check must not change the files it may move aside: closing the last connection would fold the
+            // WAL into the main file and delete it. Asked before the first read, which is what opens the WAL.
+            SQLitePCL.raw.sqlite3_db_config(conn.Handle, SqliteNoCheckpointOnClose, 1, out _);
             object? integrity = Scalar(conn, "PRAGMA integrity_check;");
-            damage = integrity as string == "ok" ? StoreSchema.Problem(conn) : $"integrity check said: {SettingEntry.TextOf(integrity)}";
+            damage = integrity as string == "ok" ? StoreSchema.Problem(conn) : $"integrity check said: {SettingEntry.TextOf(integrity).ReplaceLineEndings("; ")}";
             if (damage != null)
             {
                 Close(conn);
@@ -103,7 +108,10 @@ public sealed partial class SqliteSettingsStore
             Exec(conn, "BEGIN IMMEDIATE;");
             Exec(conn, StoreSchema.CreatePrefs);
             Exec(conn, StoreSchema.CreateUnreadable);
+            // Here, not later: a disk too full for a table is a place that cannot be used, said in one line.
+            Exec(conn, StoreSchema.CreateAnalytics);
             Exec(conn, "COMMIT;");
+            SQLitePCL.raw.sqlite3_db_config(conn.Handle, SqliteNoCheckpointOnClose, 0, out _);
             return conn;
         }
         catch (SqliteException ex) when ((ex.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
@@ -133,7 +141,7 @@ public sealed partial class SqliteSettingsStore
     private static string Hint(string path, SqliteException ex)
     {
         int code = ex.SqliteErrorCode & 0xFF;
-        if (code is SqliteIoError && FreeBytes(path) is < 1024 * 1024) return " (the disk is full)";
+        if (code is SqliteFull || code is SqliteIoError && FreeBytes(path) is < 1024 * 1024) return " (the disk is full)";
         if (code is SqliteCantOpen) return " (can the data folder be written?)";
         return "";
     }
@@ -156,24 +164,41 @@ public sealed partial class SqliteSettingsStore
         SqliteConnection.ClearAllPools();
     }
 
+    // The journals first, then the main file, each renamed (so byte for byte): a damaged main file left behind
+    // without its WAL would be opened fresh, never mixed with a WAL that belongs to it. A move that fails puts
+    // back what was moved, so the files stay together either way and a later run finds them as they were.
     private static string MoveAside(string path)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string target = $"{path}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        for (int n = 1; Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        var moved = new List<(string From, string To)>();
         try
         {
-            File.Move(path, target);
-            // The journal files belong to the damaged database; move them along so SQLite does not replay them.
-            foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
-                if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
+            foreach (var suffix in JournalsFirst)
+            {
+                if (!File.Exists(path + suffix)) continue;
+                File.Move(path + suffix, target + suffix);
+                moved.Add((path + suffix, target + suffix));
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            for (int i = moved.Count - 1; i >= 0; i--)
+            {
+                try { File.Move(moved[i].To, moved[i].From); }
+                catch (Exception back) when (back is IOException or UnauthorizedAccessException) { }
+            }
             throw new StoreUnavailableException(path, $"the settings file {path} is damaged and cannot be moved aside: {ex.Message}", ex);
         }
         return target;
     }
+
+    private static bool Exists(string target) =>
+        JournalsFirst.Any(suffix => File.Exists(target + suffix));
+
+    /// <summary>The suffixes of the database's files, its journals before the main file itself ("").</summary>
+    private static readonly string[] JournalsFirst = ["-wal", "-shm", "-journal", ""];
 
     internal static object? Scalar(SqliteConnection c, string sql)
     {

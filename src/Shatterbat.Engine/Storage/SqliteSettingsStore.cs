@@ -7,10 +7,12 @@ namespace Shatterbat.Engine.Storage;
 /// <summary>
 /// The saved settings store in one SQLite file (<c>settings.db</c>): table
 /// <c>prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value NOT NULL)</c> with kind <c>int</c> or
-/// <c>string</c>, WAL journal, one committed transaction per set. Opening tells a damaged file (moved aside, a
-/// fresh store used) from a place that cannot be used (<see cref="StoreUnavailableException"/>, nothing moved);
-/// see <see cref="Open"/>. A row that cannot be read is read as the default, logged once, and copied to
-/// <c>prefs_unreadable</c> with the time before a set replaces it.
+/// <c>string</c>, WAL journal. Every row is read into memory when the store opens, so reads never wait for the
+/// file; every change is queued for a writer thread (<see cref="StoreWriter"/>) that commits it in order, each
+/// set or <see cref="Batch"/> as one transaction. Opening tells a damaged file (moved aside, a fresh store used)
+/// from a place that cannot be used (<see cref="StoreUnavailableException"/>, nothing moved); see <see cref="Open"/>.
+/// A row that cannot be read is read as the default, logged once, and copied to <c>prefs_unreadable</c> with the
+/// time before a set replaces it.
 /// </summary>
 public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
 {
@@ -18,8 +20,12 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
     private readonly SqliteConnection _connection;
     private readonly DataFolderLock _lock;
     private readonly GameLog _log;
+    private readonly StoreWriter _writer;
+    private readonly Dictionary<string, SettingEntry> _rows;
     private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private List<StoreChange>? _batch;
+    private bool _disposed;
 
     private SqliteSettingsStore(SqliteConnection connection, DataFolderLock folderLock, string path, GameLog log)
     {
@@ -27,6 +33,8 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
         _lock = folderLock;
         FilePath = path;
         _log = log;
+        _rows = ReadAll(connection);
+        _writer = new StoreWriter(connection, path, log);
     }
 
     public string FilePath { get; }
@@ -34,22 +42,28 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
     /// <summary>Path of the file the last damaged store was moved to, if any.</summary>
     public string? MovedAsidePath { get; private set; }
 
-    /// <summary>The underlying connection, shared with the analytics table of the same file.</summary>
-    internal SqliteConnection Connection => _connection;
+    public string? SaveProblem => _writer.Problem;
+
+    /// <summary>How long a locked file is waited for before <see cref="SaveProblem"/> tells the player (tests shorten it).</summary>
+    public TimeSpan ReportLockAfter
+    {
+        get => _writer.ReportLockAfter;
+        set => _writer.ReportLockAfter = value;
+    }
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        if (Read(key) is not { } entry) return defaultValue;
+        if (!_rows.TryGetValue(key, out var entry)) return defaultValue;
         if (entry.IntValue is int value) return value;
         ReportUnreadable(key, $"holds {entry.Describe()}, not a 32-bit int");
         return defaultValue;
     }
 
-    public void SetInt(string key, int value) => Write(key, SettingEntry.IntKind, value);
+    public void SetInt(string key, int value) => Write(key, SettingEntry.IntKind, (long)value);
 
     public string GetString(string key, string defaultValue = "")
     {
-        if (Read(key) is not { } entry) return defaultValue;
+        if (!_rows.TryGetValue(key, out var entry)) return defaultValue;
         if (entry.StringValue is string value) return value;
         ReportUnreadable(key, $"holds {entry.Describe()}, not a string");
         return defaultValue;
@@ -57,26 +71,53 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
 
     public void SetString(string key, string value) => Write(key, SettingEntry.StringKind, value ?? "");
 
-    public bool HasKey(string key) => Read(key) != null;
+    public bool HasKey(string key) => _rows.ContainsKey(key);
 
-    public void DeleteKey(string key) => Change($"delete \"{key}\"", "DELETE FROM prefs WHERE key = $k;", ("$k", key));
+    public void DeleteKey(string key)
+    {
+        _rows.Remove(key);
+        Submit(StoreChange.Delete(key));
+    }
 
     public void DeleteAll()
     {
-        Change("delete every key", "DELETE FROM prefs;");
+        _rows.Clear();
         _unreadable.Clear();
         _reported.Clear();
+        Submit(StoreChange.DeleteAll());
     }
 
-    public IReadOnlyList<SettingEntry> Entries()
+    public void Batch(Action changes)
     {
-        var list = new List<SettingEntry>();
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = "SELECT key, kind, value FROM prefs ORDER BY key;";
-        using var r = cmd.ExecuteReader();
-        while (r.Read()) list.Add(new SettingEntry(SettingEntry.TextOf(r.GetValue(0)), SettingEntry.TextOf(r.GetValue(1)), r.GetValue(2)));
-        return list;
+        if (_batch != null)
+        {
+            changes(); // part of the batch already open
+            return;
+        }
+        var rowsBefore = new Dictionary<string, SettingEntry>(_rows, StringComparer.Ordinal);
+        var unreadableBefore = _unreadable.ToArray();
+        _batch = new List<StoreChange>();
+        try
+        {
+            changes();
+        }
+        catch
+        {
+            // Nothing of a batch that did not finish is kept, in memory or on disk.
+            _batch = null;
+            _rows.Clear();
+            foreach (var (k, v) in rowsBefore) _rows[k] = v;
+            _unreadable.Clear();
+            _unreadable.UnionWith(unreadableBefore);
+            throw;
+        }
+        var unit = _batch.ToArray();
+        _batch = null;
+        _writer.Enqueue(unit);
     }
+
+    public IReadOnlyList<SettingEntry> Entries() =>
+        _rows.Values.OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
 
     public void ReportUnreadable(string key, string reason)
     {
@@ -85,87 +126,88 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
             _log.Warning($"The saved value of \"{SettingEntry.Clip(key)}\" in {FilePath} cannot be used ({reason}); its default is used, and the row is kept in {UnreadableTable} when the key is next saved.");
     }
 
-    /// <summary>Rows that a set replaced while they could not be read, oldest first (tests and tools).</summary>
+    /// <summary>
+    /// Waits until every change made so far is on disk; false when <paramref name="timeout"/> (30 s when not
+    /// given) ran out first, for example because another program holds the file locked.
+    /// </summary>
+    public bool Flush(TimeSpan? timeout = null) => _writer.Flush(timeout ?? TimeSpan.FromSeconds(30));
+
+    /// <summary>Rows that a set replaced while they could not be read, oldest first (tests and tools; waits for the queue).</summary>
     public IReadOnlyList<(SettingEntry Entry, string ReplacedUtc)> UnreadableRows()
     {
+        Flush();
         var list = new List<(SettingEntry, string)>();
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = $"SELECT key, kind, value, replaced_utc FROM {UnreadableTable} ORDER BY rowid;";
-        using var r = cmd.ExecuteReader();
-        while (r.Read())
-            list.Add((new SettingEntry(SettingEntry.TextOf(r.GetValue(0)), SettingEntry.TextOf(r.GetValue(1)), r.GetValue(2)), SettingEntry.TextOf(r.GetValue(3))));
+        lock (_writer.ConnectionGate)
+        {
+            using var cmd = _connection.CreateCommand();
+            cmd.CommandText = $"SELECT key, kind, value, replaced_utc FROM {UnreadableTable} ORDER BY rowid;";
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+                list.Add((new SettingEntry(SettingEntry.TextOf(r.GetValue(0)), SettingEntry.TextOf(r.GetValue(1)), r.GetValue(2)), SettingEntry.TextOf(r.GetValue(3))));
+        }
         return list;
     }
 
-    private SettingEntry? Read(string key)
+    /// <summary>Queues an analytics event behind the changes already queued.</summary>
+    internal void RecordEvent(string name) => _writer.Enqueue([StoreChange.Event(name, Now())]);
+
+    /// <summary>Analytics event names in the order recorded (waits for the queue).</summary>
+    internal IReadOnlyList<string> Events()
     {
-        try
+        Flush();
+        var list = new List<string>();
+        lock (_writer.ConnectionGate)
         {
             using var cmd = _connection.CreateCommand();
-            cmd.CommandText = "SELECT kind, value FROM prefs WHERE key = $k;";
-            cmd.Parameters.AddWithValue("$k", key);
+            cmd.CommandText = "SELECT name FROM analytics ORDER BY id;";
             using var r = cmd.ExecuteReader();
-            return r.Read() ? new SettingEntry(key, SettingEntry.TextOf(r.GetValue(0)), r.GetValue(1)) : null;
+            while (r.Read()) list.Add(r.GetString(0));
         }
-        catch (SqliteException ex)
-        {
-            // Locked by another program past the wait: play goes on with the default.
-            ReportFailure($"read \"{SettingEntry.Clip(key)}\"", ex);
-            return null;
-        }
+        return list;
     }
 
     private void Write(string key, string kind, object value)
     {
-        try
-        {
-            using var tx = _connection.BeginTransaction();
-            // The row being replaced is kept when it could not be read as what is now written over it.
-            if (_unreadable.Contains(key) || Read(key) is { } old && (kind == SettingEntry.IntKind ? old.IntValue == null : old.StringValue == null))
-                Exec(tx, $"INSERT INTO {UnreadableTable}(key, kind, value, replaced_utc) SELECT key, kind, value, $t FROM prefs WHERE key = $k;",
-                    ("$k", key), ("$t", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture)));
-            Exec(tx, "INSERT INTO prefs(key, kind, value) VALUES($k, $kind, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;",
-                ("$k", key), ("$kind", kind), ("$v", value));
-            tx.Commit();
-            _unreadable.Remove(key);
-        }
-        catch (SqliteException ex)
-        {
-            ReportFailure($"save \"{SettingEntry.Clip(key)}\"", ex);
-        }
+        // The row being replaced is kept when it could not be read as what is now written over it. The writer
+        // copies it from the file, where it is still the row held here: changes land in the order they are made.
+        bool keepOld = _unreadable.Contains(key)
+            || _rows.TryGetValue(key, out var old) && (kind == SettingEntry.IntKind ? old.IntValue == null : old.StringValue == null);
+        var set = StoreChange.Set(key, kind, value);
+        if (keepOld) Submit(StoreChange.KeepOld(key, Now()), set);
+        else Submit(set);
+        _rows[key] = new SettingEntry(key, kind, value);
+        _unreadable.Remove(key);
     }
 
-    private void Change(string what, string sql, params (string Name, object Value)[] parameters)
+    private void Submit(params StoreChange[] changes)
     {
-        try
-        {
-            Exec(null, sql, parameters);
-        }
-        catch (SqliteException ex)
-        {
-            ReportFailure(what, ex);
-        }
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_batch != null) _batch.AddRange(changes);
+        else _writer.Enqueue(changes);
     }
 
-    // A read or write that fails in play (disk full, the file taken away, a lock held by another program) must not end the
-    // game; it is said once per kind of failure, on stderr and in the log.
-    internal void ReportFailure(string what, SqliteException ex)
+    private static string Now() => DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+
+    private static Dictionary<string, SettingEntry> ReadAll(SqliteConnection connection)
     {
-        if (_reported.Add("failed:" + ex.SqliteErrorCode))
-            _log.Error($"Could not {what} in {FilePath}: {ex.Message}");
+        var rows = new Dictionary<string, SettingEntry>(StringComparer.Ordinal);
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT key, kind, value FROM prefs;";
+        using var r = cmd.ExecuteReader();
+        while (r.Read())
+        {
+            string key = SettingEntry.TextOf(r.GetValue(0));
+            rows[key] = new SettingEntry(key, SettingEntry.TextOf(r.GetValue(1)), r.GetValue(2));
+        }
+        return rows;
     }
 
-    private void Exec(SqliteTransaction? tx, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var cmd = _connection.CreateCommand();
-        cmd.Transaction = tx;
-        cmd.CommandText = sql;
-        foreach (var (name, v) in parameters) cmd.Parameters.AddWithValue(name, v);
-        cmd.ExecuteNonQuery();
-    }
-
+    /// <summary>Saves what is still queued (waiting at most <see cref="StoreWriter.ExitFlushSeconds"/>), then closes the file.</summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        _writer.Dispose();
         _connection.Dispose();
         _lock.Dispose();
     }

@@ -80,7 +80,7 @@ public static class AutoplaySession
     {
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllText(path, JsonSerializer.Serialize(rows, new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true }));
+        File.WriteAllText(path, JsonSerializer.Serialize(rows, ReportJson.Default.IReadOnlyListAutoplayRow));
     }
 
     /// <summary>
@@ -101,6 +101,7 @@ public static class AutoplaySession
         if (o.Tunnel) return TunnelAutoplaySession.Run(o, output, error);
         using var log = HeadlessLog(o.DataDirectory, error);
         var (world, store) = CreateWorld(o, log);
+        using var worldLifetime = world;
         try
         {
             var runtime = new HeadlessRuntime(world);

@@ -64,6 +64,7 @@ public static class ScriptSession
     {
         using var log = AutoplaySession.HeadlessLog(dataDirectory, error);
         var (world, store) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = seed, DataDirectory = dataDirectory, Ads = ads }, log);
+        using var worldLifetime = world;
         try
         {
             return Run(new HeadlessRuntime(world), scriptPath, dumpPath, output, error);

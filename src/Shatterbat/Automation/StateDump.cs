@@ -18,7 +18,7 @@ public static class StateDump
     public static JsonObject Build(World world)
     {
         var store = new JsonArray();
-        foreach (var e in world.Store.Entries()) store.Add(StoreRow(e));
+        foreach (var e in world.Store.Entries()) store.Add((JsonNode)StoreRow(e));
 
         var root = new JsonObject
         {
@@ -59,7 +59,7 @@ public static class StateDump
     }
 
     // Public fields of simple types; references to scene objects and clips say nothing useful in a dump.
-    private static JsonNode? LevelState(World world)
+    private static JsonObject? LevelState(World world)
     {
         var gc = world.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         if (gc == null) return null;
@@ -102,7 +102,7 @@ public static class StateDump
             if (rt == null) continue;
             var (x, y, w, h) = rt.GetScreenRect();
             var label = b.GameObject.GetComponentInChildren<TextLabel>()?.Text ?? "";
-            arr.Add(new JsonObject
+            arr.Add((JsonNode)new JsonObject
             {
                 ["name"] = b.GameObject.Name, ["label"] = label,
                 ["x"] = MathF.Round(x, 1), ["y"] = MathF.Round(y, 1), ["width"] = MathF.Round(w, 1), ["height"] = MathF.Round(h, 1),

@@ -32,7 +32,7 @@ public static class TunnelAutoplaySession
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(o.JsonPath));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllText(o.JsonPath, JsonSerializer.Serialize(r, new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true }));
+            File.WriteAllText(o.JsonPath, JsonSerializer.Serialize(r, ReportJson.Default.TunnelRunResult));
         }
     }
 
@@ -48,6 +48,7 @@ public static class TunnelAutoplaySession
     public static int Watch(AutoplayOptions o, TextWriter output, TextWriter error, GameLog log, Func<HeadlessRuntime, Action, int> host)
     {
         var (world, store) = AutoplaySession.CreateWorld(o, log);
+        using var worldLifetime = world;
         try
         {
             var runtime = new HeadlessRuntime(world);

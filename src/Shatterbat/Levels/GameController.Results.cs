@@ -82,20 +82,23 @@ public sealed partial class GameController
     /// <summary>Stores the unlock, pays the level's coins, opens the level-passed panel and counts the coins up.</summary>
     public void SetLevelPassedPanel()
     {
-        if (selectedLevel >= totalLevelsPassed)
-        {
-            World.Store.SetInt(levelsPassedKEY, selectedLevel + 1);
-            // Follow the store so that a later pass of an older level in this run (without the level
-            // selection screen in between) is never taken for progress and never lowers the stored value.
-            totalLevelsPassed = selectedLevel + 1;
-        }
-
         var levels = World.Find("Levels")!.GetComponent<LevelManager>()!;
         coinsWon = levels.LevelDetails[selectedLevel, LevelTable.Coins];
-        playerCoins += coinsWon;
-        World.Store.SetInt(playerCoinsKEY, playerCoins);
-        // Before the panel opens, so that it shows the stars of this pass.
-        RecordStars(levels.LevelDetails);
+        // The unlock, the pay and the stars are one transaction: never coins without the unlock, or the reverse.
+        World.Store.Batch(() =>
+        {
+            if (selectedLevel >= totalLevelsPassed)
+            {
+                World.Store.SetInt(levelsPassedKEY, selectedLevel + 1);
+                // Follow the store so that a later pass of an older level in this run (without the level
+                // selection screen in between) is never taken for progress and never lowers the stored value.
+                totalLevelsPassed = selectedLevel + 1;
+            }
+            playerCoins = SavedProgress.AddCoins(playerCoins, coinsWon);
+            World.Store.SetInt(playerCoinsKEY, playerCoins);
+            // Before the panel opens, so that it shows the stars of this pass.
+            RecordStars(levels.LevelDetails);
+        });
 
         var canvas = canvasMain!.Transform;
         if (SpecialLevels.Contains(selectedLevel))

@@ -37,12 +37,12 @@ public sealed partial class GameController : Behaviour
     public bool isDelayedGameOver;
     [ThreadStatic] public static int playerCoins;
     [ThreadStatic] public static int hs;
-    public static string highScoreKEY = "HSKey";
-    public static string levelsPassedKEY = "levelsPassedKey";
-    public static string batsBoughtKEY = "batsBoughtKEY";
-    public static string selectedBatKEY = "selectedBatKEY";
-    public static string totalScoreKEY = "totalScoreKey";
-    public static string playerCoinsKEY = "playerCoinsKEY";
+    public const string highScoreKEY = "HSKey";
+    public const string levelsPassedKEY = "levelsPassedKey";
+    public const string batsBoughtKEY = "batsBoughtKEY";
+    public const string selectedBatKEY = "selectedBatKEY";
+    public const string totalScoreKEY = "totalScoreKey";
+    public const string playerCoinsKEY = "playerCoinsKEY";
     public int totalTargets;
     public int selectedLevel;
     public int selectedBat;
@@ -84,11 +84,5 @@ public sealed partial class GameController : Behaviour
         timesPlayed = 0;
         playerCoins = 0;
         hs = 0;
-        highScoreKEY = "HSKey";
-        levelsPassedKEY = "levelsPassedKey";
-        batsBoughtKEY = "batsBoughtKEY";
-        selectedBatKEY = "selectedBatKEY";
-        totalScoreKEY = "totalScoreKey";
-        playerCoinsKEY = "playerCoinsKEY";
     }
 }

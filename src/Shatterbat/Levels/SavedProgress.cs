@@ -25,4 +25,10 @@ public static class SavedProgress
     /// slots. Longer than the shop (there is no slot for the rest) reads as the default.
     /// </summary>
     public static string BatsBought(ISettingsStore store) => store.GetStringUpTo(GameController.batsBoughtKEY, DefaultBatsBought, BatCount);
+
+    /// <summary>
+    /// The wallet after adding <paramref name="amount"/>, held at 0..<see cref="int.MaxValue"/>: the wallet is a
+    /// 32-bit integer, and a pay-out at the top must not wrap it to a negative total (which reads back as 0).
+    /// </summary>
+    public static int AddCoins(int wallet, int amount) => (int)Math.Clamp((long)wallet + amount, 0, int.MaxValue);
 }

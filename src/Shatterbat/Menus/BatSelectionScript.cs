@@ -66,14 +66,19 @@ public sealed class BatSelectionScript : Behaviour
     {
         if (GameController.playerCoins < batPrices[batID]) return;
 
-        GameController.playerCoins -= batPrices[batID];
-        World.Store.SetInt(GameController.playerCoinsKEY, GameController.playerCoins);
+        // The price, the bat and the equip are one transaction: a kill or a failed write never leaves the coins
+        // spent without the bat, nor the bat owned but the old one equipped.
+        World.Store.Batch(() =>
+        {
+            GameController.playerCoins -= batPrices[batID];
+            World.Store.SetInt(GameController.playerCoinsKEY, GameController.playerCoins);
+            batsUnlockedArr[batID] = '1';
+            World.Store.SetString(GameController.batsBoughtKEY, new string(batsUnlockedArr));
+            World.Store.SetInt(GameController.selectedBatKEY, batID);
+        });
         string total = GameController.playerCoins.ToString(CultureInfo.InvariantCulture);
         gC!.totalCoinsTxt!.Text = total;
         gC.buyTotalCoinsTxt!.Text = total;
-
-        batsUnlockedArr[batID] = '1';
-        World.Store.SetString(GameController.batsBoughtKEY, new string(batsUnlockedArr));
 
         ShowOwned(Transform.GetChild(batID), batID);
         selectBat(batID);

@@ -22,7 +22,8 @@ public sealed class MenuNavigation : Behaviour
     public BatSelectionScript? BatShop;
     public ContentPager? ShopPager;
 
-    /// <summary>The turning bat models; hidden behind the level list, where they would stand among the buttons.</summary>
+    /// <summary>The turning bat models; shown on the main menu only, since on the level list and in the shop they
+    /// would stand among the buttons and cards (the shop's cards show the bats themselves).</summary>
     public GameObject? MenuBats;
 
     /// <summary>The screen showing now; the erase dialog counts as a screen over the others.</summary>
@@ -52,7 +53,7 @@ public sealed class MenuNavigation : Behaviour
 
     protected override void Update()
     {
-        ShowBatsOffTheLevelList();
+        ShowBatsOnMainMenuOnly();
         // While a modal layer shows (a video, the settings, the erase dialog) the engine hands these keys to it
         // alone; the erase dialog answers its own (see WipeConfirmation.OnKey).
         var input = World.Input;
@@ -81,14 +82,14 @@ public sealed class MenuNavigation : Behaviour
         MainMenu?.SetActive(screen == MenuScreen.MainMenu);
         LevelSelection?.SetActive(screen == MenuScreen.LevelSelection);
         Shop?.SetActive(screen == MenuScreen.Shop);
-        ShowBatsOffTheLevelList();
+        ShowBatsOnMainMenuOnly();
     }
 
     // The level list can also open straight from the game scene (UIFuncs), so this runs every frame too.
-    private void ShowBatsOffTheLevelList()
+    private void ShowBatsOnMainMenuOnly()
     {
         if (MenuBats == null) return;
-        bool show = LevelSelection == null || !LevelSelection.ActiveSelf;
+        bool show = CurrentScreen == MenuScreen.MainMenu;
         if (MenuBats.ActiveSelf != show) MenuBats.SetActive(show);
     }
 

@@ -21,7 +21,7 @@ public sealed partial class UIFuncs : Behaviour
     public Sprite? soundOnImg;
     public Sprite? soundOffImg;
     public GameObject? soundToggleBtn;
-    private string soundKEY = SoundKey;
+    private readonly string soundKEY = SoundKey;
     public AudioMixer? audioMixer;
 
     /// <summary>The store key of the sound switch (1 on, 0 off); the settings screen shows the same switch.</summary>

@@ -14,8 +14,34 @@ public sealed class DisplayOptions : IWorldSystem
     /// <summary>The frame-rate caps the settings offer, lowest first; 60 is the default.</summary>
     public static readonly int[] FrameRateCaps = [30, 60, 90, 120, 144, 165, 240];
 
-    /// <summary>The window sizes the settings offer.</summary>
-    public static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
+    /// <summary>The window sizes the settings can offer, smallest first; <see cref="OfferedSizes"/> keeps those that fit the monitor.</summary>
+    public static readonly (int Width, int Height)[] WindowSizes = [(960, 540), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
+
+    /// <summary>Height a window needs beyond its drawing area for its title bar and the desktop's panel.</summary>
+    public const int DecorationAllowance = 64;
+
+    /// <summary>The default windowed size (also what "Defaults" restores).</summary>
+    public static readonly (int Width, int Height) DefaultSize = (1280, 720);
+
+    /// <summary>Size of the monitor the window is on, in pixels, as the window last reported it; null when unknown (headless).</summary>
+    public (int Width, int Height)? MonitorSize { get; set; }
+
+    /// <summary>
+    /// The sizes the settings screen steps through: each of <see cref="WindowSizes"/> that fits the monitor with
+    /// room for the window's title bar (all of them when the monitor is unknown), and the current size always,
+    /// so the row can show it and step away from it. Smallest first.
+    /// </summary>
+    public IReadOnlyList<(int Width, int Height)> OfferedSizes()
+    {
+        var sizes = WindowSizes.Where(Fits).ToList();
+        var current = (WindowWidth, WindowHeight);
+        if (!sizes.Contains(current)) sizes.Add(current);
+        return sizes.OrderBy(s => (long)s.Width * s.Height).ThenBy(s => s.Width).ToList();
+    }
+
+    /// <summary>Whether a window of this size, with its decorations, fits on the monitor.</summary>
+    public bool Fits((int Width, int Height) size) =>
+        MonitorSize is not { } m || (size.Width <= m.Width && size.Height + DecorationAllowance <= m.Height);
 
     public bool Fullscreen { get; set; }
 
@@ -72,11 +98,11 @@ public sealed class DisplayOptions : IWorldSystem
         }
     }
 
-    /// <summary>Defaults: windowed at the first offered size, 60 fps, no vsync (the place stays).</summary>
+    /// <summary>Defaults: windowed at 1280x720, 60 fps, no vsync (the place stays).</summary>
     public void Reset()
     {
         Fullscreen = false;
-        (WindowWidth, WindowHeight) = WindowSizes[0];
+        (WindowWidth, WindowHeight) = DefaultSize;
         FrameRateCap = 60;
         VSync = false;
     }

@@ -19,7 +19,7 @@ public sealed partial class GameManager : Behaviour
     [ThreadStatic] public static int timesPlayed;
 
     /// <summary>A saved-key name under which nothing is stored (the run's best lives under <see cref="BestRunKey"/>).</summary>
-    public static string highScoreKEY = "HSKey";
+    public const string highScoreKEY = "HSKey";
 
     public bool moreThanOne = true;
     private bool levelPassed;
@@ -44,6 +44,5 @@ public sealed partial class GameManager : Behaviour
     {
         totalTargets = 0;
         timesPlayed = 0;
-        highScoreKEY = "HSKey";
     }
 }

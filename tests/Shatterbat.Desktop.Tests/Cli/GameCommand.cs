@@ -10,8 +10,7 @@ internal sealed record GameCommand(int ExitCode, string Out, string Err)
 
     public static GameCommand Run(string[] args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 60)
     {
-        var psi = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "shatterbat.dll"));
+        var psi = Support.GameExecutable.StartInfo();
         foreach (var a in args) psi.ArgumentList.Add(a);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
@@ -32,7 +31,4 @@ internal sealed record GameCommand(int ExitCode, string Out, string Err)
 
     /// <summary>The non-empty lines of stderr.</summary>
     public string[] ErrLines => Err.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 }

@@ -10,10 +10,10 @@ internal sealed class RecordingLaunchActions(int exitCode = 0) : ILaunchActions
 
     public int Calls { get; private set; }
 
-    public int RunWindow(WindowLaunch options) => Record(options);
-    public int Autoplay(AutoplayLaunch options) => Record(options);
-    public int RunScript(ScriptLaunch options) => Record(options);
-    public int Replay(ReplayLaunch options) => Record(options);
+    public int RunWindow(WindowLaunch launch) => Record(launch);
+    public int Autoplay(AutoplayLaunch launch) => Record(launch);
+    public int RunScript(ScriptLaunch launch) => Record(launch);
+    public int Replay(ReplayLaunch launch) => Record(launch);
 
     private int Record(object launch)
     {

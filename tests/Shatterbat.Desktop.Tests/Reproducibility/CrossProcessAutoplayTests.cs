@@ -32,8 +32,7 @@ public sealed class CrossProcessAutoplayTests
 
     private static async Task<(int Code, string Output)> RunAutoplay(string dir, string name)
     {
-        var psi = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "shatterbat.dll"));
+        var psi = Support.GameExecutable.StartInfo();
         foreach (var a in new[] { "autoplay", "--levels", "1-30", "--seed", "1", "--json", Path.Combine(dir, name + ".json"), "--data-dir", Path.Combine(dir, name + "-data") })
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
@@ -51,7 +50,4 @@ public sealed class CrossProcessAutoplayTests
         }
         return (p.ExitCode, await stdout + await stderr);
     }
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 }

@@ -14,25 +14,30 @@ public sealed class GameProcess : IDisposable
     private readonly ConcurrentQueue<string> _lines = new();
     private readonly string _home;
 
-    public GameProcess(params string[] args)
+    public GameProcess(params string[] args) : this(null, null, args)
+    {
+    }
+
+    /// <summary>
+    /// Starts <paramref name="program"/> (an unpacked release, say) instead of the build's game, with
+    /// <paramref name="environment"/> adjusting the variables it starts with.
+    /// </summary>
+    public static GameProcess Of(string program, Action<IDictionary<string, string?>> environment, params string[] args) => new(program, environment, args);
+
+    private GameProcess(string? program, Action<IDictionary<string, string?>>? environment, string[] args)
     {
         Title = "Shatterbat test " + Guid.NewGuid().ToString("N")[..8];
         _home = Directory.CreateTempSubdirectory("shatterbat-window-").FullName;
         // A null sound device keeps the audio path alive without speakers.
         File.WriteAllText(System.IO.Path.Combine(_home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        var psi = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(System.IO.Path.Combine(AppContext.BaseDirectory, "shatterbat.dll"));
+        var psi = GameExecutable.StartInfo(program);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add("--window-title");
         psi.ArgumentList.Add(Title);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(System.IO.Path.Combine(_home, "data"));
         psi.Environment["HOME"] = _home;
+        environment?.Invoke(psi.Environment);
         _process = Process.Start(psi) ?? throw new InvalidOperationException("Cannot start the game.");
         _process.OutputDataReceived += (_, e) => { if (e.Data != null) _lines.Enqueue(e.Data); };
         _process.ErrorDataReceived += (_, e) => { if (e.Data != null) _lines.Enqueue("err: " + e.Data); };
@@ -134,9 +139,6 @@ public sealed class GameProcess : IDisposable
         }
         return (p.ExitCode == 0, stdout.Result + stderr.Result);
     }
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
     public void Dispose()
     {

@@ -48,12 +48,12 @@ internal static class X11
                 Data1 = 0,
             };
             bool ok = XSendEvent(display, window, false, 0, ref e) != 0;
-            XFlush(display);
+            _ = XFlush(display);
             return ok;
         }
         finally
         {
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
         }
     }
 }

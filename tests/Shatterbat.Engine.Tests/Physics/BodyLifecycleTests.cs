@@ -188,4 +188,19 @@ public class BodyLifecycleTests
         rt.RunFrames(3);
         Assert.True(rb.AngularVelocity.Length() <= expected * 1.001f);
     }
+
+    [Fact]
+    public void A_disposed_world_refuses_steps_queries_and_body_reads_instead_of_reading_freed_memory()
+    {
+        var rt = PhysicsScene.Create();
+        var ball = PhysicsScene.Ball(rt.World, new Vector3(0, 5, 0));
+        rt.RunFrames(2);
+
+        rt.World.Dispose();
+        rt.World.Dispose(); // a second call is harmless
+
+        Assert.Throws<ObjectDisposedException>(() => rt.RunFrames(1));
+        Assert.Throws<ObjectDisposedException>(() => rt.World.Physics.OverlapSphere(Vector3.Zero, 1f));
+        Assert.Throws<ObjectDisposedException>(() => ball.Velocity);
+    }
 }

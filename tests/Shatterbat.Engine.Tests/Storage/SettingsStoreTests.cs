@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Shatterbat.Engine.Platform;
@@ -80,7 +81,7 @@ public sealed class SettingsStoreTests : IDisposable
         using var first = StartProbe();
         int last = -1;
         string? line;
-        while ((line = first.StandardOutput.ReadLine()) != null && (last = int.Parse(line)) < 100) { }
+        while ((line = first.StandardOutput.ReadLine()) != null && (last = int.Parse(line, CultureInfo.InvariantCulture)) < 100) { }
         Assert.True(last >= 100, "the first writer did not get going");
 
         using var second = StartProbe("--once");
@@ -90,7 +91,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Contains("in use by another Shatterbat?", error);
 
         // The first goes on writing after the refusal; then it is killed and every write it confirmed is there.
-        while ((line = first.StandardOutput.ReadLine()) != null && (last = int.Parse(line)) < 200) { }
+        while ((line = first.StandardOutput.ReadLine()) != null && (last = int.Parse(line, CultureInfo.InvariantCulture)) < 200) { }
         first.Kill();
         first.WaitForExit();
         using var s = SqliteSettingsStore.Open(_dir, GameLog.Silent());
@@ -107,7 +108,7 @@ public sealed class SettingsStoreTests : IDisposable
         string? line;
         while ((line = p.StandardOutput.ReadLine()) != null)
         {
-            last = int.Parse(line);
+            last = int.Parse(line, CultureInfo.InvariantCulture);
             if (last >= 300) break;
         }
         p.Kill(); // SIGKILL on Unix: no chance to close the database

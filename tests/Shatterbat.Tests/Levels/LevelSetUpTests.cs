@@ -1,3 +1,4 @@
+using System.Globalization;
 using Shatterbat.Engine.Audio;
 using Shatterbat.Levels;
 using Shatterbat.Menus;
@@ -25,8 +26,8 @@ public sealed class LevelSetUpTests
 
         Assert.Equal((targets, balls, speed, 20), (gc.totalTargets, gc.totalBalls, gc.crossHairSpeed, gc.totalTime));
         Assert.Equal(slowFailure, gc.isDelayedGameOver);
-        Assert.Equal(targets.ToString(), lm.targetsLeftTxt!.Text);
-        Assert.Equal(balls.ToString(), lm.ballsLeftText!.Text);
+        Assert.Equal(targets.ToString(CultureInfo.InvariantCulture), lm.targetsLeftTxt!.Text);
+        Assert.Equal(balls.ToString(CultureInfo.InvariantCulture), lm.ballsLeftText!.Text);
         Assert.Same(f.Canvas, gc.canvasMain);
 
         var rs = f.World.RenderSettings;

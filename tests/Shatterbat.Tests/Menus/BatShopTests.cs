@@ -1,3 +1,4 @@
+using System.Globalization;
 using Shatterbat.Engine.UI;
 using Shatterbat.Levels;
 using Shatterbat.Tests.Levels;
@@ -32,7 +33,7 @@ public sealed class BatShopTests
         menu.Click("ShopButton");
 
         Assert.Equal((true, "Rookie", (string?)null), Slot(menu, 0));
-        for (int i = 1; i < 8; i++) Assert.Equal((false, (string?)null, Prices[i].ToString()), Slot(menu, i));
+        for (int i = 1; i < 8; i++) Assert.Equal((false, (string?)null, Prices[i].ToString(CultureInfo.InvariantCulture)), Slot(menu, i));
         Assert.True(Marked(menu, 0));
         Assert.Equal(0, menu.Controller.selectedBat);
         Assert.Equal(1130, menu.Shop.contentPanel!.AnchoredPosition.X);
@@ -135,5 +136,43 @@ public sealed class BatShopTests
         menu.Press(Engine.Input.Key.Enter);   // the rookie is owned: equipped
         Assert.Equal(0, menu.Controller.selectedBat);
         Assert.Equal(0, menu.Store.GetInt("selectedBatKEY", -1));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void At_every_position_at_least_three_cards_show_and_the_menu_model_is_hidden(int bat)
+    {
+        var menu = new MenuSession();
+        menu.Click("ShopButton");
+        menu.Navigation.ShopPager!.ShowPage(bat);
+        menu.Host.Runtime.RunFrames(1);
+
+        int showing = Enumerable.Range(0, 8).Count(i => menu.Shop.Transform.GetChild(i).GameObject.ActiveSelf);
+        Assert.InRange(showing, 3, 5);
+        Assert.True(menu.Shop.Transform.GetChild(bat).GameObject.ActiveSelf);
+        // The menu's turning bat belongs to the main menu; over the cards it would cover prices and names.
+        Assert.False(menu.Controller.menuBats!.ActiveInHierarchy);
+        menu.Press(Engine.Input.Key.Escape);
+        Assert.True(menu.Controller.menuBats!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Buying_or_equipping_a_side_card_brings_it_to_the_middle()
+    {
+        var menu = new MenuSession(s => s.SetInt("playerCoinsKEY", 500));
+        menu.Click("ShopButton");
+
+        menu.Click("BuyBat2");   // two places right of the rookie, still in view
+        Assert.Equal(2, menu.Controller.selectedBat);
+        Assert.Equal(480, menu.Shop.contentPanel!.AnchoredPosition.X);
+
+        menu.Click("SelectBat0");
+        Assert.Equal(0, menu.Controller.selectedBat);
+        Assert.Equal(1130, menu.Shop.contentPanel!.AnchoredPosition.X);
+
+        menu.Click("BuyBat1");   // 100 left, 200 needed: refused, and the view stays
+        Assert.Equal(1130, menu.Shop.contentPanel!.AnchoredPosition.X);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Storage;
 using Shatterbat.Engine.UI;
@@ -36,13 +37,17 @@ public sealed class LevelSelectionTests
         for (int i = 0; i < 30; i++)
         {
             var button = list.GetChild(i);
-            Assert.Equal(i.ToString(), button.GameObject.Name);
-            Assert.Equal((i + 1).ToString(), button.GetChild(1).GameObject.GetComponent<TextLabel>()!.Text);
+            Assert.Equal(i.ToString(CultureInfo.InvariantCulture), button.GameObject.Name);
+            Assert.Equal((i + 1).ToString(CultureInfo.InvariantCulture), button.GetChild(1).GameObject.GetComponent<TextLabel>()!.Text);
             Assert.Equal(i < playable, button.GameObject.GetComponent<Button>()!.Interactable);
             Assert.Equal(i == marked, button.GetChild(2).GameObject.GetComponent<Image>()!.Sprite == selected);
-            // Locked levels on the page in view look locked: their ball icon is dimmed.
+            // Locked levels on the page in view look locked: a padlock instead of the stars, and a dimmed number.
             if (button.GameObject.ActiveInHierarchy)
-                Assert.Equal(i < playable, button.GetChild(0).GameObject.GetComponent<Image>()!.Color == Color.White);
+            {
+                Assert.Equal(i >= playable, button.GetChild(0).GameObject.ActiveSelf);
+                Assert.Equal(i < playable, button.Find("Stars")!.GetChild(0).GameObject.ActiveSelf);
+                Assert.Equal(i < playable, button.GetChild(1).GameObject.GetComponent<TextLabel>()!.Color == Color.White);
+            }
         }
         // The last child is no level: never renamed or numbered, and only the all-passed unlock reaches it.
         var end = list.GetChild(30);
@@ -50,7 +55,7 @@ public sealed class LevelSelectionTests
         Assert.Equal(passed == 30, end.GameObject.GetComponent<Button>()!.Interactable);
 
         // The marked level (or the last one) is on the page in view and can be clicked.
-        Assert.True(menu.CanClick(Math.Min(passed ?? 0, 29).ToString()));
+        Assert.True(menu.CanClick(Math.Min(passed ?? 0, 29).ToString(CultureInfo.InvariantCulture)));
     }
 
     [Fact]
@@ -72,7 +77,7 @@ public sealed class LevelSelectionTests
         if (level / 8 != 19 / 8)
             for (int page = 19 / 8; page > level / 8; page--) menu.Click("LevelsUpButton");
 
-        menu.Click(level.ToString());
+        menu.Click(level.ToString(CultureInfo.InvariantCulture));
 
         Assert.Equal(1, menu.World.ActiveSceneIndex);
         Assert.Equal(level, menu.Controller.selectedLevel);
@@ -90,7 +95,7 @@ public sealed class LevelSelectionTests
         for (int page = 0; page < 4; page++)
         {
             Assert.Equal(expected[page], menu.Levels.contentPanel!.AnchoredPosition.Y);
-            var visible = Enumerable.Range(0, 30).Where(i => menu.CanClick(i.ToString())).ToList();
+            var visible = Enumerable.Range(0, 30).Where(i => menu.CanClick(i.ToString(CultureInfo.InvariantCulture))).ToList();
             Assert.Equal(Enumerable.Range(page * 8, Math.Min(8, 30 - page * 8)), visible);
             menu.Click("LevelsDownButton");
         }

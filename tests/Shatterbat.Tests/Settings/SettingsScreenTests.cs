@@ -51,4 +51,39 @@ public class SettingsScreenTests
         host.Runtime.RunFrame();
         Assert.Null(SettingsScreen.OpenPanel(world));
     }
+
+    [Theory]
+    // 720 rows and a title bar do not fit in 768: once left, 1280x720 is not offered again there.
+    [InlineData(1366, 768, 1280, 720, new[] { "960x540", "1280x720" })]
+    [InlineData(1920, 1080, 1280, 720, new[] { "960x540", "1280x720", "1600x900" })]
+    [InlineData(1280, 800, 1280, 720, new[] { "960x540", "1280x720" })]
+    // A size dragged by hand or kept from a bigger monitor stays listed, so the row can show it.
+    [InlineData(1366, 768, 1700, 950, new[] { "960x540", "1700x950" })]
+    [InlineData(1024, 640, 1280, 720, new[] { "960x540", "1280x720" })]
+    public void The_window_size_row_offers_only_sizes_that_fit_the_monitor_and_the_current_one(int monitorW, int monitorH, int w, int h, string[] expected)
+    {
+        var host = new GameHost().Start();
+        var world = host.World;
+        var display = DisplayOptions.Of(world);
+        display.MonitorSize = (monitorW, monitorH);
+        (display.WindowWidth, display.WindowHeight) = (w, h);
+        SettingsScreen.Open(world);
+        host.Runtime.RunFrame();
+        var row = world.Find("WindowSizeRow")!.Transform;
+        var next = row.Find("Next")!.GameObject.GetComponent<RectTransform>()!;
+        var seen = new List<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            seen.Add($"{display.WindowWidth}x{display.WindowHeight}");
+            host.Runtime.Tap(At(next, 0.5f));
+            host.Runtime.RunFrames(2);
+        }
+        Assert.Equal(expected, seen.Distinct().Order(Comparer<string>.Create((a, b) => Area(a).CompareTo(Area(b)))).ToArray());
+        foreach (var size in seen.Distinct().Where(s => s != $"{w}x{h}"))
+            Assert.True(display.Fits(Parse(size)), $"{size} does not fit {monitorW}x{monitorH}");
+    }
+
+    private static (int, int) Parse(string size) => (int.Parse(size.Split('x')[0]), int.Parse(size.Split('x')[1]));
+
+    private static long Area(string size) => (long)Parse(size).Item1 * Parse(size).Item2;
 }

@@ -34,8 +34,12 @@ public sealed class FreeCoinsOffer : Behaviour
     public void RequestVideo()
     {
         if (IsWaiting) return;
-        World.Store.SetInt(AdsCallerManager.OutcomeKey, 0);
-        World.Store.SetInt(AdsCallerManager.RequestKey, 1);
+        // Together: a request must never land without the outcome it is to be judged by having been cleared.
+        World.Store.Batch(() =>
+        {
+            World.Store.SetInt(AdsCallerManager.OutcomeKey, 0);
+            World.Store.SetInt(AdsCallerManager.RequestKey, 1);
+        });
         IsWaiting = true;
         _videoShown = false;
         if (Button != null) Button.Interactable = false;
@@ -65,8 +69,9 @@ public sealed class FreeCoinsOffer : Behaviour
 
     private void Pay()
     {
-        GameController.playerCoins += Coins;
-        World.Store.SetInt(GameController.playerCoinsKEY, GameController.playerCoins);
+        GameController.playerCoins = SavedProgress.AddCoins(GameController.playerCoins, Coins);
+        World.Store.Batch(() => World.Store.SetInt(GameController.playerCoinsKEY, GameController.playerCoins));
+        // (A batch of one: a payment is its own transaction, never merged half with another change.)
         World.FindWithTag("GameController")?.GetComponent<GameController>()?.ShowWallet();
         TimesPaid++;
         World.Log.Info($"free coins: paid {Coins} coins for a watched video");

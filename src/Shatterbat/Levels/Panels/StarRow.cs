@@ -19,6 +19,10 @@ public sealed class StarRow : Behaviour
     /// <summary>Level index whose stored stars are shown; −1 when the owner calls <see cref="Show"/>.</summary>
     public int Level = -1;
 
+    /// <summary>With <see cref="Level"/> set: true hides the row until the level has stars; false shows three
+    /// dark stars for a level not passed yet (the level list, where a tile tells what is still to earn).</summary>
+    public bool HideUntilEarned = true;
+
     /// <summary>Stars shown now.</summary>
     public int Shown { get; private set; }
 
@@ -35,7 +39,8 @@ public sealed class StarRow : Behaviour
         {
             Stars[i].Color = i < Shown ? Earned : Missing;
             // A stored row stays out of sight until the level has any stars.
-            if (Level >= 0 && Stars[i].GameObject.ActiveSelf != Shown > 0) Stars[i].GameObject.SetActive(Shown > 0);
+            bool show = Shown > 0 || !HideUntilEarned;
+            if (Level >= 0 && Stars[i].GameObject.ActiveSelf != show) Stars[i].GameObject.SetActive(show);
         }
     }
 }

@@ -87,8 +87,10 @@ public static partial class MenuSceneBuilder
         return new Vector2(x, y);
     }
 
-    // Child 0 ball icon, child 1 number label, child 2 marker. Locked until LevelSelection unlocks it; it
-    // names the button after its level index, which is what UIFuncs.SetLevel reads.
+    // Child 0 the lock icon (the slot of the list's ball icon), child 1 number label, child 2 marker, child 3
+    // the stars. Locked until LevelSelection unlocks it; it names the button after its level index, which is
+    // what UIFuncs.SetLevel reads. A tile shows its number, then either its stars (dark until earned) or a
+    // padlock; the bonus level's mark sits inside the tile above the number.
     private static void LevelButton(MenuSceneContext ctx, Transform list, int index, Vector2 position, UIFuncs? ui)
     {
         var world = ctx.World;
@@ -101,33 +103,40 @@ public static partial class MenuSceneBuilder
         button.Interactable = false;
         button.AddListener(() => ui?.SetLevel(go));
 
-        var ball = MenuUi.Picture(MenuUi.Element(world, "Ball", go.Transform, new Vector2(0f, 45f), new Vector2(72f, 72f)), MenuSprites.Ball(ctx.Assets));
-        var number = MenuUi.Label(world, "Number", go.Transform, "", 52f, new Vector2(0f, -18f), new Vector2(170f, 64f));
+        var padlock = MenuUi.Picture(MenuUi.Element(world, "Lock", go.Transform, new Vector2(0f, -52f), new Vector2(52f, 52f)), MenuSprites.Lock(ctx.Assets));
+        var number = MenuUi.Label(world, "Number", go.Transform, "", 64f, new Vector2(0f, 14f), new Vector2(170f, 76f));
         MenuUi.Picture(MenuUi.Element(world, "Marker", go.Transform, Vector2.Zero, LevelButtonSize + new Vector2(16f, 16f)), MenuSprites.Blank(ctx.Assets));
-        LevelStars(ctx, go.Transform, index);
+        var stars = LevelStars(ctx, go.Transform, index);
         var look = go.AddComponent<LockedLook>();
         look.Button = button;
-        look.Dimmed.Add(ball);
         look.Dimmed.Add(number);
+        var tile = go.AddComponent<LevelTileLook>();
+        tile.Button = button;
+        tile.Lock = padlock.GameObject;
+        tile.Stars = stars;
         if (index == BonusLevelIndex)
         {
-            var badge = MenuUi.Label(world, "BonusBadge", go.Transform, "BONUS", 26f, new Vector2(0f, 78f), new Vector2(170f, 34f));
+            var badge = MenuUi.Label(world, "BonusBadge", go.Transform, "BONUS", 24f, new Vector2(0f, 66f), new Vector2(150f, 30f));
             badge.Color = new Color(1f, 0.84f, 0.2f);
             look.Dimmed.Add(badge);
         }
     }
 
-    // The best stars of the level (child 3 of the button), shown once the level has been passed.
-    private static void LevelStars(MenuSceneContext ctx, Transform button, int index)
+    // The best stars of the level (child 3 of the button): dark until earned, so an open level shows what is
+    // still to win.
+    private static StarRow LevelStars(MenuSceneContext ctx, Transform button, int index)
     {
-        var holder = MenuUi.Element(ctx.World, "Stars", button, new Vector2(0f, -66f), new Vector2(150f, 40f));
+        var holder = MenuUi.Element(ctx.World, "Stars", button, new Vector2(0f, -54f), new Vector2(150f, 40f));
         var row = holder.AddComponent<StarRow>();
         row.Level = index;
+        row.HideUntilEarned = false;
+        row.Missing = new Color(0.3f, 0.34f, 0.48f);
         for (int i = 0; i < StarRule.MaxStars; i++)
         {
             var star = MenuUi.Picture(MenuUi.Element(ctx.World, $"Star{i + 1}", holder.Transform, new Vector2((i - 1) * 44f, 0f), new Vector2(40f, 40f)), UiKit.StarSprite(ctx.Assets));
             row.Stars.Add(star);
         }
+        return row;
     }
 
     // The last child of the list is not a level: a badge after level 30 that the unlock pass lights up once

@@ -14,12 +14,13 @@ public static partial class MenuSceneBuilder
     /// <summary>Bats in the shop.</summary>
     public const int BatCount = 8;
 
-    private static readonly Vector2 ShopViewportSize = new(980f, 520f);
-    private static readonly Vector2 BatSlotSize = new(260f, 460f);
+    private static readonly Vector2 ShopViewportSize = new(1600f, 520f);
+    private static readonly Vector2 BatSlotSize = new(220f, 420f);
 
     // The shop scrolls horizontally: the content sits at levelHolderPanelOffsetArr[i] when bat i is centred,
-    // so slot i is laid out at x = −offset[i]; the viewport shows that bat and its two neighbours whole and
-    // nothing of the bats two places away.
+    // so slot i is laid out at x = −offset[i] (about 330 apart). The viewport shows that bat and the two on
+    // either side whole and nothing of the bats three places away, so even at either end of the row three
+    // cards show.
     private static TextLabel BuildShop(MenuSceneContext ctx, GameObject panel, MenuNavigation navigation, GameController? controller)
     {
         var world = ctx.World;
@@ -55,13 +56,13 @@ public static partial class MenuSceneBuilder
         pager.Culling = culling;
 
         for (int i = 0; i < BatCount; i++)
-            BatSlot(ctx, shop, i, new Vector2(-shop.levelHolderPanelOffsetArr[i], 0f));
+            BatSlot(ctx, shop, pager, i, new Vector2(-shop.levelHolderPanelOffsetArr[i], 0f));
 
         content.AnchoredPosition = new Vector2(shop.levelHolderPanelOffsetArr[0], 0f);
         culling.Refresh();
 
-        MenuUi.Button(world, "ShopPrevButton", t, "<", new Vector2(-650f, -20f), new Vector2(110f, 130f), MenuSprites.Button(assets), pager.Previous, 60f);
-        MenuUi.Button(world, "ShopNextButton", t, ">", new Vector2(650f, -20f), new Vector2(110f, 130f), MenuSprites.Button(assets), pager.Next, 60f);
+        MenuUi.Button(world, "ShopPrevButton", t, "<", new Vector2(-870f, -20f), new Vector2(90f, 130f), MenuSprites.Button(assets), pager.Previous, 60f);
+        MenuUi.Button(world, "ShopNextButton", t, ">", new Vector2(870f, -20f), new Vector2(90f, 130f), MenuSprites.Button(assets), pager.Next, 60f);
         Ads.Offer.FreeCoinsOfferUi.Add(world, t, new Vector2(0f, -375f));
         MenuUi.Label(world, "KeysHint", t, "Left/Right: browse   Enter: equip or buy the bat in the middle   Esc: back", 28f,
             new Vector2(0f, -480f), new Vector2(1600f, 50f));
@@ -75,7 +76,8 @@ public static partial class MenuSceneBuilder
     // child 2 marker, child 3 the price tag — the only "buy" control — with the price label as its child 0.
     // A slot starts with neither name nor price tag: the shop shows one or the other for every bat the
     // owned-bats string covers, and a slot the string does not reach stays a picture that cannot be bought.
-    private static void BatSlot(MenuSceneContext ctx, BatSelectionScript shop, int index, Vector2 position)
+    // Equipping or buying a bat brings its card to the middle, where the hint says the chosen bat is.
+    private static void BatSlot(MenuSceneContext ctx, BatSelectionScript shop, ContentPager pager, int index, Vector2 position)
     {
         var world = ctx.World;
         var assets = ctx.Assets;
@@ -86,24 +88,31 @@ public static partial class MenuSceneBuilder
         var select = slot.AddComponent<Button>();
         select.TargetGraphic = image;
         select.Interactable = false;
-        select.AddListener(() => shop.selectBat(index));
+        select.AddListener(() =>
+        {
+            shop.selectBat(index);
+            pager.ShowPage(index);
+        });
 
         // The picture takes the colour of the bat's own model, lightened so that dark finishes still read on
         // the dark slot.
         var finish = Color.Lerp(BatModels.Looks[index % BatModels.Count].Body, Color.White, 0.3f);
-        var picture = MenuUi.Picture(MenuUi.Element(world, "Picture", slot.Transform, new Vector2(0f, 90f), new Vector2(210f, 210f)), MenuSprites.Bat(assets), finish);
+        var picture = MenuUi.Picture(MenuUi.Element(world, "Picture", slot.Transform, new Vector2(0f, 85f), new Vector2(190f, 190f)), MenuSprites.Bat(assets), finish);
         var look = slot.AddComponent<LockedLook>();
         look.Button = select;
         look.Dimmed.Add(picture);
         look.LockedColor = finish.WithAlpha(0.75f);
-        var name = MenuUi.Label(world, "Name", slot.Transform, "", 40f, new Vector2(0f, -70f), new Vector2(244f, 70f));
+        var name = MenuUi.Label(world, "Name", slot.Transform, "", 30f, new Vector2(0f, -65f), new Vector2(206f, 60f));
         name.GameObject.SetActive(false);
         MenuUi.Picture(MenuUi.Element(world, "Marker", slot.Transform, Vector2.Zero, BatSlotSize + new Vector2(16f, 16f)), MenuSprites.Blank(assets));
 
-        var buy = MenuUi.Button(world, "BuyBat" + number, slot.Transform, "", new Vector2(0f, -160f), new Vector2(210f, 90f), MenuSprites.BuyTag(assets),
-            () => shop.buyBat(index));
-        MenuUi.Label(world, "Price", buy.Transform, "", 44f, new Vector2(20f, 0f), new Vector2(150f, 70f));
-        MenuUi.Picture(MenuUi.Element(world, "CoinIcon", buy.Transform, new Vector2(-75f, 0f), new Vector2(48f, 48f)), MenuSprites.Coin(assets));
+        var buy = MenuUi.Button(world, "BuyBat" + number, slot.Transform, "", new Vector2(0f, -145f), new Vector2(190f, 84f), MenuSprites.BuyTag(assets), () =>
+        {
+            shop.buyBat(index);
+            if (shop.gC?.selectedBat == index) pager.ShowPage(index);
+        });
+        MenuUi.Label(world, "Price", buy.Transform, "", 40f, new Vector2(20f, 0f), new Vector2(140f, 66f));
+        MenuUi.Picture(MenuUi.Element(world, "CoinIcon", buy.Transform, new Vector2(-66f, 0f), new Vector2(44f, 44f)), MenuSprites.Coin(assets));
         buy.GameObject.SetActive(false);
     }
 }

@@ -31,8 +31,43 @@ internal static class MenuSprites
     public static Sprite Coin(GameAssets assets) =>
         assets.Sprite("menu.coin", () => new Sprite("coin", ToTexture(TextureFactory.CircleIcon(64, Rgb(1f, 0.8f, 0.15f)))));
 
+    /// <summary>A padlock, the mark of a level that cannot be started yet.</summary>
     public static Sprite Lock(GameAssets assets) =>
-        assets.Sprite("menu.locked", () => new Sprite("locked", ToTexture(TextureFactory.CircleIcon(64, Rgb(0.35f, 0.35f, 0.4f), 0.12f))));
+        assets.Sprite("menu.locked", () => new Sprite("locked", ToTexture(PaintLock(96))));
+
+    private static TextureData PaintLock(int size)
+    {
+        var image = new TextureData(size, size, "LockIcon");
+        float s = size;
+        // Body: a rounded box over the lower part; shackle: a ring's upper half standing on it (row 0 is the top).
+        var bodyMin = new Vector2(0.18f, 0.46f) * s;
+        var bodyMax = new Vector2(0.82f, 0.92f) * s;
+        float corner = 0.1f * s;
+        var ringCentre = new Vector2(0.5f, 0.46f) * s;
+        float ringOuter = 0.26f * s, ringInner = 0.15f * s;
+        var metal = Rgb(0.86f, 0.88f, 0.93f);
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var inner = Vector2.Clamp(p, bodyMin + new Vector2(corner), bodyMax - new Vector2(corner));
+                float body = corner - Vector2.Distance(p, inner);
+                // The shackle: a ring's upper half, its legs going straight down into the body.
+                float dx = MathF.Abs(p.X - ringCentre.X);
+                float r = Vector2.Distance(p, ringCentre);
+                float shackle = p.Y <= ringCentre.Y ? MathF.Min(ringOuter - r, r - ringInner) : MathF.Min(ringOuter - dx, dx - ringInner);
+                float cover = Math.Clamp(MathF.Max(body, shackle) + 0.5f, 0f, 1f);
+                if (cover <= 0f) continue;
+                // A dark keyhole in the body.
+                bool keyhole = Vector2.Distance(p, new Vector2(0.5f, 0.64f) * s) < 0.07f * s
+                    || (MathF.Abs(p.X - 0.5f * s) < 0.03f * s && p.Y > 0.64f * s && p.Y < 0.8f * s);
+                float shade = body > 0f && keyhole ? 0.25f : body > 0f ? 1f : 0.8f;
+                image.SetPixel(x, y, new Vector4(metal.X * shade, metal.Y * shade, metal.Z * shade, cover));
+            }
+        }
+        return image;
+    }
 
     /// <summary>A plain bat silhouette for the shop slots, handle at the bottom left, to be tinted per bat.</summary>
     public static Sprite Bat(GameAssets assets) =>

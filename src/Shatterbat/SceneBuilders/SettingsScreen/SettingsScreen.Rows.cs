@@ -80,9 +80,10 @@ public static partial class SettingsScreen
             () => string.Create(CultureInfo.InvariantCulture, $"{display.WindowWidth}x{display.WindowHeight}"),
             step =>
             {
-                var sizes = DisplayOptions.WindowSizes;
-                int i = Array.IndexOf(sizes, (display.WindowWidth, display.WindowHeight));
-                i = i < 0 ? (step > 0 ? 0 : sizes.Length - 1) : ((i + step) % sizes.Length + sizes.Length) % sizes.Length;
+                // Only sizes that fit the monitor; the current one is always among them.
+                var sizes = display.OfferedSizes();
+                int i = Math.Max(0, sizes.ToList().IndexOf((display.WindowWidth, display.WindowHeight)));
+                i = ((i + step) % sizes.Count + sizes.Count) % sizes.Count;
                 (display.WindowWidth, display.WindowHeight) = sizes[i];
                 Save(true);
             }));

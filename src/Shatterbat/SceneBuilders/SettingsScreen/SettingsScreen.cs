@@ -52,9 +52,10 @@ public static partial class SettingsScreen
         panel.RememberOpener(navigator?.Focused);
 
         var t = canvasObject.Transform;
-        // The dimmed backdrop takes every click that misses the box, so nothing beneath reacts.
-        UiKit.Image(world, "Backdrop", t, Vector2.Zero, UiKit.Screen, new Color(0f, 0f, 0f, 0.75f));
-        var box = UiKit.Image(world, "Box", t, Vector2.Zero, new Vector2(1600f, 1000f), UiKit.PanelFill, UiKit.PanelSprite(assets)).Transform;
+        // An opaque backdrop: it takes every click that misses the box, so nothing beneath reacts, and hides
+        // the screen beneath, whose own hint line and buttons would otherwise show through.
+        UiKit.Image(world, "Backdrop", t, Vector2.Zero, UiKit.Screen, new Color(0.03f, 0.04f, 0.07f));
+        var box = UiKit.Image(world, "Box", t, Vector2.Zero, new Vector2(1600f, 1000f), UiKit.PanelFill.WithAlpha(1f), UiKit.PanelSprite(assets)).Transform;
         UiKit.Label(world, "Title", box, "Settings", new Vector2(0f, 440f), new Vector2(800f, 90f), 72f, new Color(1f, 0.8f, 0.3f));
 
         var first = BuildSoundRows(world, panel, box, new Vector2(LeftColumn, 340f));
@@ -69,6 +70,9 @@ public static partial class SettingsScreen
         UiKit.Button(world, assets, "BackButton", box, "Back", new Vector2(200f, -420f), new Vector2(320f, 90f), panel.Close);
         UiKit.Label(world, "KeysHint", box, "Up/Down or D-pad: choose   Left/Right: change   Enter/A: set   Esc/B: back",
             new Vector2(0f, -480f), new Vector2(1500f, 40f), 26f, new Color(0.8f, 0.85f, 0.9f));
+        var version = UiKit.Label(world, "Version", box, "Shatterbat " + GameVersion.Text, new Vector2(640f, 470f), new Vector2(280f, 40f), 24f, new Color(0.6f, 0.65f, 0.75f));
+        version.Alignment = TextAlignment.Right;
+        version.Bold = false;
 
         scope.DefaultFocus = first;
         // Opened with the keyboard or the pad: the first row has focus at once.
