@@ -154,9 +154,13 @@ public sealed class UIFocusNavigator : IWorldSystem
         }
         if (Direction(input, scope) is { } dir)
         {
+            // With the ring hidden the first press only shows where the focus is: a change the player could
+            // not see coming (a setting stepped under a hidden ring) would be a change they did not mean.
+            bool ringWasShowing = RingVisible && _focused != null;
             RingVisible = true;
-            if (dir.X != 0f && _focused?.Adjust is { } adjust) adjust(dir.X > 0f ? 1 : -1);
-            else if (_focused == null) SetFocus(DefaultOf(scope));
+            if (_focused == null) SetFocus(DefaultOf(scope));
+            else if (!ringWasShowing) return;
+            else if (dir.X != 0f && _focused.Adjust is { } adjust) adjust(dir.X > 0f ? 1 : -1);
             else SetFocus(Nearest(_focused, dir) ?? _focused);
             return;
         }
