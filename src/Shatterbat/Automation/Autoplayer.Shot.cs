@@ -1,10 +1,10 @@
 using System.Numerics;
 using Shatterbat.Batting;
-using Shatterbat.SceneBuilders;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
 using Shatterbat.Levels;
+using Shatterbat.SceneBuilders;
 
 namespace Shatterbat.Automation;
 
@@ -29,12 +29,14 @@ public sealed partial class Autoplayer
         var plan = TargetPlanner.Choose(stage, _motion, camera.Transform.Position, ShotSpeed(t), W.Physics.Gravity, EstimatedLead(), patience);
         if (plan == null) return false;
         _readySince = null;
-        ShootAt(t, gc, plan.Value.Object, plan.Value.AimOffset);
+        ShootAt(t, gc, plan.Value.Object, plan.Value.AimOffset, plan.Value.Care);
         return true;
     }
 
     /// <summary>Aims at one object (with an offset from its centre) and takes the shot; used by scripts' shoot-at too.</summary>
-    public void ShootAt(ThrowBallBaseball t, GameController gc, GameObject target, Vector3 aimOffset)
+    /// <param name="care">How closely the last press checks the path past the target: the care the plan was chosen with,
+    /// so a shot chosen after a wait is not held back again by the careful check it already gave up.</param>
+    public void ShootAt(ThrowBallBaseball t, GameController gc, GameObject target, Vector3 aimOffset, TargetPlanner.Beyond care = TargetPlanner.Beyond.Careful)
     {
         bool tutorial = gc.selectedLevel == 0;
         var vertical = tutorial ? t.crossHairYTut! : t.crossHairY!;
@@ -81,10 +83,10 @@ public sealed partial class Autoplayer
                 var standing = stage.Standing();
                 var enemies = standing.Where(o => o.Tag == Tags.Enemy).ToList();
                 var point = _lastPredicted;   // where AimNow, called just before, expects the meeting
-                return TargetPlanner.PathWorth(standing, enemies, target, camera.Transform.Position, point, speed, W.Physics.Gravity) >= 0.5f;
+                return TargetPlanner.PathWorth(standing, enemies, target, camera.Transform.Position, point, speed, W.Physics.Gravity, care) >= 0.5f;
             }
             PressWhenCrossing(horizontal, axisY: false, lead => AimNow(lead + _shotDelay).X, gc, Clear);
-            Trace?.WriteLine($"  shot at {target.Name}: aim {AimNow(_shotDelay)}, crosshair {t.crossHair!.Transform.Position}, lag {_pressLag}");
+            Trace?.WriteLine($"  shot at {target.Name} (t {W.Time.Time:0.0} s): aim {AimNow(_shotDelay)}, crosshair {t.crossHair!.Transform.Position}, lag {_pressLag}");
         }
         MeasureShotDelay(t, gc, target);
     }

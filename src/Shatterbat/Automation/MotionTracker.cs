@@ -20,6 +20,8 @@ public sealed class MotionTracker
         public Vector3 Last;
         public Vector3 Velocity;
         public Vector3 Heading;        // last velocity that was clearly moving
+        public Vector3 LastStep;       // displacement since the previous sample
+        public float Cruise;           // fastest speed seen: a mover keeps one speed between its turns
         public Vector3 Min, Max;
         public int Reversals;
         public double FirstSeen;
@@ -47,6 +49,8 @@ public sealed class MotionTracker
             while (t.Recent.Count > 2 && time - t.Recent.Peek().Time > Window) t.Recent.Dequeue();
             var (t0, p0) = t.Recent.Peek();
             t.Velocity = time - t0 > 1e-6 ? (p - p0) / (float)(time - t0) : Vector3.Zero;
+            if ((p - t.Last).LengthSquared() > 1e-12f) t.LastStep = p - t.Last;
+            t.Cruise = MathF.Max(t.Cruise, t.Velocity.Length());
             t.Last = p;
             t.LastSeen = time;
             t.Min = Vector3.Min(t.Min, p);
@@ -82,6 +86,9 @@ public sealed class MotionTracker
         var p = t.Last;
         var v = t.Velocity;
         if (t.Reversals < 2) return p + v * seconds;
+        // A velocity measured across a turn reads slow (or even backwards): the mover goes on at its
+        // cruising speed in the direction of its last step.
+        if (t.LastStep.LengthSquared() > 1e-12f) v = Vector3.Normalize(t.LastStep) * t.Cruise;
         // Bounce between the seen ends (movers travel along a straight line).
         const float step = 1f / 240f;
         for (float s = 0f; s < seconds; s += step)

@@ -12,7 +12,8 @@ namespace Shatterbat.Automation;
 /// </summary>
 public static class TargetPlanner
 {
-    public readonly record struct Plan(GameObject Object, Vector3 AimOffset, float Worth);
+    /// <param name="Care">How much care the path past the target got when the plan was made; the last press checks the path with the same care.</param>
+    public readonly record struct Plan(GameObject Object, Vector3 AimOffset, float Worth, Beyond Care);
 
     private const float BlastReach = 2f;
     private const float BallRadius = 0.2f;
@@ -31,6 +32,7 @@ public static class TargetPlanner
         var enemyBoxes = StageBox.Of(enemies);
         Plan? best = null;
         float bestScore = float.MinValue;
+        var care = patience switch { 0 => Beyond.Careful, 1 => Beyond.Onward, _ => Beyond.Ignore };
         foreach (var o in standing)
         {
             float worth = Worth(o, counted, enemies, targetsMove);
@@ -40,14 +42,14 @@ public static class TargetPlanner
             foreach (var offset in AimOffsets(o))
             {
                 var point = motion.Predict(o, lead) + offset;
-                float clearance = PathWorth(standingBoxes, enemyBoxes, o, origin, point, speed, gravity, patience switch { 0 => Beyond.Careful, 1 => Beyond.Onward, _ => Beyond.Ignore });
+                float clearance = PathWorth(standingBoxes, enemyBoxes, o, origin, point, speed, gravity, care);
                 if (clearance <= 0f) continue;
                 float distance = (point - origin).Length();
                 float score = worth * clearance - distance * 0.01f - (motion.IsMoving(o) ? 0.3f : 0f);
                 if (score > bestScore)
                 {
                     bestScore = score;
-                    best = new Plan(o, offset, worth);
+                    best = new Plan(o, offset, worth, care);
                 }
                 break; // the first clear aim point of an object is the one to use
             }
@@ -124,10 +126,10 @@ public static class TargetPlanner
         return true;
     }
 
-    /// <summary>0 when an enemy (or nothing reachable) blocks the path; 1 for a clear path; less when other things are in the way.</summary>
     /// <summary>How much care the path past the target gets: none, the ball's onward flight, or also enemies close by.</summary>
-    internal enum Beyond { Ignore, Onward, Careful }
+    public enum Beyond { Ignore, Onward, Careful }
 
+    /// <summary>0 when an enemy (or nothing reachable) blocks the path; 1 for a clear path; less when other things are in the way.</summary>
     internal static float PathWorth(List<GameObject> standing, List<GameObject> enemies, GameObject target, Vector3 origin, Vector3 point, float speed, Vector3 gravity, Beyond beyond = Beyond.Careful) =>
         PathWorth(StageBox.Of(standing), StageBox.Of(enemies), target, origin, point, speed, gravity, beyond);
 
