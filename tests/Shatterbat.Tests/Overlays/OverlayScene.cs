@@ -143,7 +143,10 @@ internal sealed class OverlayScene
         {
             if (go.IsDestroyed || !go.ActiveInHierarchy || go.GetComponent<RectTransform>() == null) continue;
             if (layers.Any(l => ModalLayers.Contains(l, go))) continue;
-            parts.Add("ui " + GameDriver.PathOf(go));
+            string path = GameDriver.PathOf(go);
+            // The aim guide's dots follow the sweeping crosshair frame by frame: play going on, not a press.
+            if (path.Contains("/AimGuide/", StringComparison.Ordinal)) continue;
+            parts.Add("ui " + path);
         }
         if (World.FindObjectOfType<LevelManager>() is { } lm)
         {
