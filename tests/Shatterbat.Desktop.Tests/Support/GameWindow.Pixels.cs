@@ -15,6 +15,10 @@ internal sealed partial class GameWindow
     /// <summary>The share (0..1) of pixels in a reference square around a centre that pass <paramref name="test"/>.</summary>
     public double Share(float refX, float refY, float half, Func<(int R, int G, int B), bool> test) => Share(refX, refY, half, half, test);
 
+    /// <summary>The focus ring's colour shows along the left edge of the control whose left edge is at <paramref name="refLeft"/>.</summary>
+    public bool RingAt(float refLeft, float refY) =>
+        Share(refLeft - 4f, refY, 3f, 20f, c => c.R < 150 && c.G > 180 && c.B > 220) > 0.3;
+
     /// <summary>The pixels of a reference rectangle around a centre, row by row from the top left.</summary>
     public List<(int R, int G, int B)> Pixels(float refX, float refY, float halfWidth, float halfHeight)
     {

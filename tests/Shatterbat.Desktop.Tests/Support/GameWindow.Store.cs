@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Shatterbat.Desktop.Tests.Support;
@@ -16,20 +17,26 @@ internal sealed partial class GameWindow
         return names;
     }
 
-    /// <summary>A whole-number setting as the store holds it now, or null when absent.</summary>
-    public long? StoredInt(string key)
+    /// <summary>
+    /// A saved integer as the store file holds it now, or null when absent (writes reach the file a moment after
+    /// the game makes them, so poll with <see cref="WaitFor"/>).
+    /// </summary>
+    public int? StoredInt(string key)
     {
+        if (!File.Exists(StorePath)) return null;
         using var conn = OpenStore();
         using var cmd = conn.CreateCommand();
         cmd.CommandText = "SELECT value FROM prefs WHERE key = $key AND kind = 'int'";
         cmd.Parameters.AddWithValue("$key", key);
-        return cmd.ExecuteScalar() is long v ? v : null;
+        return cmd.ExecuteScalar() is { } v ? Convert.ToInt32(v, CultureInfo.InvariantCulture) : null;
     }
+
+    private string StorePath => Path.Combine(DataDir, "settings.db");
 
     // Read-only and unpooled: the game owns the file, and a pooled handle would outlive the test's look.
     private SqliteConnection OpenStore()
     {
-        var conn = new SqliteConnection($"Data Source={Path.Combine(DataDir, "settings.db")};Mode=ReadOnly;Pooling=False");
+        var conn = new SqliteConnection($"Data Source={StorePath};Mode=ReadOnly;Pooling=False");
         conn.Open();
         return conn;
     }
