@@ -173,17 +173,26 @@ public sealed partial class SqliteSettingsStore
         string target = $"{path}.corrupt-{stamp}";
         for (int n = 1; Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
         var moved = new List<(string From, string To)>();
+        string? moving = null;
         try
         {
             foreach (var suffix in JournalsFirst)
             {
                 if (!File.Exists(path + suffix)) continue;
+                moving = suffix;
                 File.Move(path + suffix, target + suffix);
                 moved.Add((path + suffix, target + suffix));
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // A file that may not be renamed (immutable) is copied by File.Move before it fails to remove the
+            // original: that copy would pile up, one per run. The name was free, so what is there is that copy.
+            if (moving != null && File.Exists(path + moving) && File.Exists(target + moving))
+            {
+                try { File.Delete(target + moving); }
+                catch (Exception copy) when (copy is IOException or UnauthorizedAccessException) { }
+            }
             for (int i = moved.Count - 1; i >= 0; i--)
             {
                 try { File.Move(moved[i].To, moved[i].From); }

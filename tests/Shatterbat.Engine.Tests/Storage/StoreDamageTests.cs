@@ -52,6 +52,43 @@ public sealed class StoreDamageTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
     }
 
+    [Fact]
+    public void A_damaged_file_that_cannot_be_moved_is_refused_on_every_run_without_leaving_copies()
+    {
+        File.WriteAllBytes(_folder.Db, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 + 11)).ToArray());
+        byte[] before = File.ReadAllBytes(_folder.Db);
+        if (!Chattr("+i", _folder.Db)) return; // no immutable files here (not root, or a file system without them)
+        try
+        {
+            for (int run = 0; run < 2; run++)
+            {
+                var error = Assert.Throws<StoreUnavailableException>(() => SqliteSettingsStore.Open(_folder.Path, GameLog.Silent()).Dispose());
+                Assert.Contains("damaged and cannot be moved aside", error.Message);
+                Assert.Empty(_folder.MovedAside());
+            }
+        }
+        finally
+        {
+            Chattr("-i", _folder.Db);
+        }
+        Assert.Equal(before, File.ReadAllBytes(_folder.Db));
+    }
+
+    private static bool Chattr(string flag, string path)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [flag, path]) { RedirectStandardError = true })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
     // Progress 3 levels and 75 coins checkpointed into the main file, then 10 levels and 500 coins left in the
     // WAL only, then a page of the main file's index spoiled so that the integrity check fails.
     private void DamagedMainWithNewerWal()
