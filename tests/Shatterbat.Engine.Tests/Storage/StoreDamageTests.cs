@@ -52,6 +52,28 @@ public sealed class StoreDamageTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
     }
 
+    [SmallDiskFact]
+    public void A_disk_that_fills_during_play_is_shown_to_the_player_and_the_changes_land_once_there_is_room()
+    {
+        using var disk = SmallDisk.Mount(1024);
+        using var store = SqliteSettingsStore.Open(Path.Combine(disk.Path, "data"), GameLog.Silent());
+        store.SetInt("playerCoinsKEY", 1);
+        Assert.True(store.Flush());
+        disk.FillUpTo(0);
+
+        // An analytics event first: the player must hear about the progress that follows, not only about it.
+        new SqliteAnalytics(store).RecordEvent("Level : 0");
+        for (int i = 0; i < 100; i++) store.SetString($"k{i}", new string('x', 2000));
+        store.SetInt("playerCoinsKEY", 2);
+        Assert.False(store.Flush(TimeSpan.FromSeconds(2)));
+        Assert.Equal("Progress is not being saved: the disk is full. The game keeps trying.", store.SaveProblem);
+        Assert.Equal(2, store.GetInt("playerCoinsKEY"));
+
+        disk.Free();
+        Assert.True(store.Flush());
+        Assert.Null(store.SaveProblem);
+    }
+
     [Fact]
     public void A_damaged_file_that_cannot_be_moved_is_refused_on_every_run_without_leaving_copies()
     {
