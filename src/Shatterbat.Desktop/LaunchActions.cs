@@ -46,6 +46,16 @@ public sealed class LaunchActions : ILaunchActions
         var o = launch.Options;
         try
         {
+            // Before the run: a report path over the game's own files is said at once, not after every level.
+            if (o.JsonPath != null) OutputFiles.Refuse(o.DataDirectory, o.JsonPath);
+        }
+        catch (IOException ex)
+        {
+            Console.Error.WriteLine($"shatterbat: --json {o.JsonPath}: {ex.Message}");
+            return ExitCodes.Failed;
+        }
+        try
+        {
             return launch.Window ? AutoplayInWindow(o, launch.Measure) : AutoplaySession.Run(o, Console.Out, Console.Error);
         }
         catch (StoreUnavailableException)
@@ -128,25 +138,27 @@ public sealed class LaunchActions : ILaunchActions
             return ExitCodes.Failed;
         }
         using var log = new Engine.Platform.GameLog(Console.Error, null);
-        var (world, _) = AutoplaySession.CreateWorld(new AutoplayOptions(), log);
-        using var worldLifetime = world;
-        var runtime = new HeadlessRuntime(world);
         ReplayResult? result = null;
         if (launch.Window)
         {
-            int code = new WindowHost(Measured(Options(null, null, null) with { Title = "Shatterbat replay" }, launch.Measure)).Watch(runtime, () =>
-            {
-                result = ReplayPlayer.Play(runtime, replay);
-                // Leave the result panel in view for a moment before the window closes.
-                if (!runtime.StopRequested) runtime.RunUntil(() => runtime.StopRequested, 4f);
-            });
+            // The same player as "Watch replay" in the game, at the size the attempt was played at.
+            var options = Measured(Options((replay.ScreenWidth, replay.ScreenHeight), null, null) with { Title = "Shatterbat replay" }, launch.Measure);
+            (int code, result) = new WindowHost(options).ShowReplay(replay, log);
             if (code != 0) return code;
         }
         else
         {
-            result = ReplayPlayer.Play(runtime, replay);
+            var (world, _) = AutoplaySession.CreateWorld(new AutoplayOptions(), log);
+            using var worldLifetime = world;
+            result = ReplayPlayer.Play(new HeadlessRuntime(world), replay);
         }
         if (result == null) return ExitCodes.Failed;
+        if (result.DivergedAtFrame is int frame)
+        {
+            // Not a result: the file does not play out as it was recorded.
+            Console.Error.WriteLine($"shatterbat: {launch.File}: replay diverged at frame {frame}");
+            return ExitCodes.Failed;
+        }
         Console.WriteLine($"level {result.Level}: {result.Result}, {result.TargetsLeft} targets left, {result.Coins} coins");
         return ExitCodes.Success;
     }
