@@ -33,7 +33,7 @@ public sealed class LaunchActions : ILaunchActions
             launch.Ads.ApplyTo(world);
         }, afterStart: world =>
         {
-            PlayOptions.Of(world).MirrorTextureSize = launch.MirrorSize;
+            if (launch.MirrorSize is int mirrorSize) PlayOptions.Of(world).MirrorTextureSize = mirrorSize;
             if (launch.Level is int level) LevelStarter.Start(world, level - 1, () => world.Tick(1f / 60f));
             if (launch.Checks is { NoMirror: true } or { MirrorProbe: true })
                 new Diagnostics.MirrorCheck { RemoveMirrors = launch.Checks.NoMirror, Probe = launch.Checks.MirrorProbe }.Apply(world);

@@ -75,17 +75,29 @@ public static partial class TunnelSceneBuilder
         runPanel.WallsTxt = wallsOver;
         runPanel.LevelTxt = reached;
         runPanel.BestTxt = best;
-        UiKit.Button(w, a, RetryButtonName, ob, "Retry", new Vector2(-170f, -150f), new Vector2(300f, 110f), runPanel.Retry);
+        var retry = UiKit.Button(w, a, RetryButtonName, ob, "Retry", new Vector2(-170f, -150f), new Vector2(300f, 110f), runPanel.Retry);
         UiKit.Button(w, a, MenuButtonName, ob, "Menu", new Vector2(170f, -150f), new Vector2(300f, 110f), runPanel.Menu);
+        // Both panels are modal layers: while one shows, no press reaches the run (a click on Resume throws no ball).
+        ModalLayer(over, retry, runPanel.Menu, runPanel.OnKey);
 
         var pauser = canvas.AddComponent<TunnelPause>();
         pauser.PausePanel = pause;
         pauser.RunPanel = runPanel;
         pauser.FrameDriven.AddRange(frameDriven);
-        UiKit.Button(w, a, ResumeButtonName, pb, "Resume", new Vector2(-170f, -120f), new Vector2(300f, 110f), pauser.PauseToggle);
+        var resume = UiKit.Button(w, a, ResumeButtonName, pb, "Resume", new Vector2(-170f, -120f), new Vector2(300f, 110f), pauser.Resume);
         UiKit.Button(w, a, MenuButtonName, pb, "Menu", new Vector2(170f, -120f), new Vector2(300f, 110f), runPanel.Menu);
+        ModalLayer(pause, resume, pauser.Resume, pauser.OnKey);
 
         pause.SetActive(false);
         over.SetActive(false);
+    }
+
+    private static void ModalLayer(GameObject panel, Button first, Action back, Func<Engine.Input.Key, bool> keys)
+    {
+        var layer = panel.AddComponent<FocusScope>();
+        layer.Modal = true;
+        layer.DefaultFocus = first;
+        layer.OnBack = back;
+        layer.OnKey = keys;
     }
 }
