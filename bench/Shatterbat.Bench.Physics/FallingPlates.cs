@@ -8,7 +8,7 @@ namespace Shatterbat.Bench.Physics;
 /// <summary>
 /// The benchmark scene: thin plates like the pieces of a shatter (0.3 × 0.7 × 0.01, mass 0.2) in five
 /// layers above a static floor, each turned at random, all falling at once. The plates of one column land
-/// on each other; <paramref name="spacing"/> between columns decides whether the columns become separate
+/// on each other; the spacing between columns decides whether the columns become separate
 /// piles (1.5, like the pieces of separate shatters) or one connected heap (0.9).
 /// </summary>
 internal static class FallingPlates

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Diagnostics;
+using System.Globalization;
 using Shatterbat.Bench.Physics;
 
 // Median time of one physics step (one 1/60 s frame of the real frame loop, which runs exactly one step)

@@ -46,6 +46,16 @@ public sealed class LaunchActions : ILaunchActions
         var o = launch.Options;
         try
         {
+            // Before the run: a report path over the game's own files is said at once, not after every level.
+            if (o.JsonPath != null) OutputFiles.Refuse(o.DataDirectory, o.JsonPath);
+        }
+        catch (IOException ex)
+        {
+            Console.Error.WriteLine($"shatterbat: --json {o.JsonPath}: {ex.Message}");
+            return ExitCodes.Failed;
+        }
+        try
+        {
             return launch.Window ? AutoplayInWindow(o, launch.Measure) : AutoplaySession.Run(o, Console.Out, Console.Error);
         }
         catch (StoreUnavailableException)
@@ -147,6 +157,12 @@ public sealed class LaunchActions : ILaunchActions
             result = ReplayPlayer.Play(runtime, replay);
         }
         if (result == null) return ExitCodes.Failed;
+        if (result.DivergedAtFrame is int frame)
+        {
+            // Not a result: the file does not play out as it was recorded.
+            Console.Error.WriteLine($"shatterbat: {launch.File}: replay diverged at frame {frame}");
+            return ExitCodes.Failed;
+        }
         Console.WriteLine($"level {result.Level}: {result.Result}, {result.TargetsLeft} targets left, {result.Coins} coins");
         return ExitCodes.Success;
     }

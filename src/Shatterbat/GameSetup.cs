@@ -1,7 +1,7 @@
+using Shatterbat.Engine.Scene;
 using Shatterbat.SceneBuilders.GameScene;
 using Shatterbat.SceneBuilders.MenuScene;
 using Shatterbat.SceneBuilders.TunnelScene;
-using Shatterbat.Engine.Scene;
 
 namespace Shatterbat;
 

@@ -1,6 +1,6 @@
 using System.CommandLine;
-using Shatterbat.Stages;
 using Shatterbat.Levels;
+using Shatterbat.Stages;
 
 namespace Shatterbat.Desktop.Cli;
 

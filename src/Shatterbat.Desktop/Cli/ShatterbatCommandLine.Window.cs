@@ -36,7 +36,8 @@ public static partial class ShatterbatCommandLine
             parsed.GetValue(mute),
             checks.From(parsed),
             ads.Read(parsed),
-            parsed.GetValue(mirrorSize) ?? PlayOptions.DefaultMirrorTextureSize) { Tunnel = parsed.GetValue(tunnel) }));
+            parsed.GetValue(mirrorSize) ?? PlayOptions.DefaultMirrorTextureSize)
+        { Tunnel = parsed.GetValue(tunnel) }));
         root.Validators.Add(result =>
         {
             if (result.GetResult(tunnel) is { Implicit: false } && result.GetResult(level) is { Implicit: false })

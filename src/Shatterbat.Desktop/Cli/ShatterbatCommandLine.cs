@@ -58,7 +58,7 @@ public static partial class ShatterbatCommandLine
 
     private static RootCommand Build(ILaunchActions actions)
     {
-        var root = new RootCommand("Shatterbat, a 3D batting game: knock down the bottles and glass of thirty levels. With no command, opens the game window at the menu.")
+        var root = new RootCommand("Shatterbat, a 3D batting game: break the bottles and glass of thirty levels. With no command, opens the game window at the menu.")
         {
             HelpName = ExecutableName, // else help names the host process (dotnet, testhost)
         };

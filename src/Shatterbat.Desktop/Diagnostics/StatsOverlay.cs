@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
-using EngineMaterial = Shatterbat.Engine.Rendering.Material;
-using EngineMesh = Shatterbat.Engine.Rendering.Mesh;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
 using static Raylib_cs.Raylib;
+using EngineMaterial = Shatterbat.Engine.Rendering.Material;
+using EngineMesh = Shatterbat.Engine.Rendering.Mesh;
 
 namespace Shatterbat.Desktop.Diagnostics;
 

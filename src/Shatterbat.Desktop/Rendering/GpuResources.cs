@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineMesh = Shatterbat.Engine.Rendering.Mesh;
-using EngineTexture = Shatterbat.Engine.Rendering.Texture;
 using EngineRenderTexture = Shatterbat.Engine.Rendering.RenderTexture;
+using EngineTexture = Shatterbat.Engine.Rendering.Texture;
 
 namespace Shatterbat.Desktop.Rendering;
 

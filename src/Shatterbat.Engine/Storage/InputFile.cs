@@ -17,7 +17,11 @@ public static class InputFile
 
     /// <summary>The whole text of <paramref name="path"/>.</summary>
     /// <exception cref="InputFileException">Missing, not a regular file, unreadable, too large or not UTF-8.</exception>
-    public static string ReadText(string path)
+    public static string ReadText(string path) => ReadText(path, MaxBytes);
+
+    /// <summary>The whole text of <paramref name="path"/>, at most <paramref name="maxBytes"/> long (a whole number of MB).</summary>
+    /// <exception cref="InputFileException">Missing, not a regular file, unreadable, too large or not UTF-8.</exception>
+    public static string ReadText(string path, int maxBytes)
     {
         if (Directory.Exists(path)) throw new InputFileException("is a folder, not a file");
         if (FileType.IsRegular(path) == false) throw new InputFileException("is not a regular file (a pipe, device or socket cannot be read)");
@@ -26,7 +30,7 @@ public static class InputFile
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            bytes = ReadAtMost(stream, MaxBytes + 1);
+            bytes = ReadAtMost(stream, maxBytes + 1);
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -40,7 +44,7 @@ public static class InputFile
         {
             throw new InputFileException($"cannot be read: {ex.Message}");
         }
-        if (bytes.Length > MaxBytes) throw new InputFileException($"is larger than {MaxBytes / 1024 / 1024} MB");
+        if (bytes.Length > maxBytes) throw new InputFileException($"is larger than {maxBytes / 1024 / 1024} MB");
 
         int start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
         try

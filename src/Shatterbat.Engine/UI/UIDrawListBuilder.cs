@@ -34,7 +34,8 @@ public sealed class UIDrawListBuilder
                 else if (g is TextLabel label && label.Text.Length > 0)
                 {
                     list.Add(new UIDrawCommand(UIDrawKind.Text, corners, color, null, 0f,
-                        label.Text, label.FontSize * scale, label.Alignment, label.Bold, label.OutlineColor, clip, g) { WordWrap = label.WordWrap });
+                        label.Text, label.FontSize * scale, label.Alignment, label.Bold, label.OutlineColor, clip, g)
+                    { WordWrap = label.WordWrap });
                 }
             }
             if (go.GetComponent<Button>() is { ShowsFocusRing: true } focused) AddFocusRing(list, rt, focused, clip);

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Shatterbat.Stages;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Rendering.Procedural;
 using Shatterbat.SceneBuilders;
+using Shatterbat.Stages;
 
 namespace Shatterbat.Art;
 

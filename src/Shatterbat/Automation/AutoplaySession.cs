@@ -78,6 +78,7 @@ public static class AutoplaySession
 
     public static void WriteJson(IReadOnlyList<AutoplayRow> rows, string path)
     {
+        OutputFiles.Refuse((string?)null, path);
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         File.WriteAllText(path, JsonSerializer.Serialize(rows, ReportJson.Default.IReadOnlyListAutoplayRow));

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Shatterbat.Batting;
-using Shatterbat.SceneBuilders;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
 using Shatterbat.Levels;
+using Shatterbat.SceneBuilders;
 
 namespace Shatterbat.Automation;
 

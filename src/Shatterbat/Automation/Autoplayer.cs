@@ -1,10 +1,10 @@
 using System.Numerics;
 using Shatterbat.Batting;
-using Shatterbat.SceneBuilders;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Levels;
+using Shatterbat.SceneBuilders;
 
 namespace Shatterbat.Automation;
 

@@ -28,6 +28,16 @@ public static class ScriptSession
             return 1;
         }
 
+        // Before the script runs, so that a dump path over the game's own files is said at once.
+        try
+        {
+            if (dumpPath != null) OutputFiles.Refuse(runtime.World, dumpPath);
+        }
+        catch (IOException ex)
+        {
+            error.WriteLine($"{dumpPath}: cannot write the state dump: {ex.Message}");
+            return 1;
+        }
         runtime.World.LoadSceneNow(0);
         runtime.RunFrame();
         var driver = new GameDriver(runtime);

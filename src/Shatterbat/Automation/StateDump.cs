@@ -51,8 +51,10 @@ public static class StateDump
         return row;
     }
 
+    /// <exception cref="IOException">Also when <paramref name="path"/> is one of the game's own files (<see cref="OutputFiles"/>).</exception>
     public static void Write(World world, string path)
     {
+        OutputFiles.Refuse(world, path);
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         File.WriteAllText(path, Build(world).ToJsonString(new JsonSerializerOptions { WriteIndented = true }));

@@ -30,6 +30,7 @@ public static class TunnelAutoplaySession
         output.WriteLine($"balls thrown: {r.BallsThrown}");
         if (o.JsonPath != null)
         {
+            OutputFiles.Refuse(o.DataDirectory, o.JsonPath);
             string? dir = Path.GetDirectoryName(Path.GetFullPath(o.JsonPath));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             File.WriteAllText(o.JsonPath, JsonSerializer.Serialize(r, ReportJson.Default.TunnelRunResult));

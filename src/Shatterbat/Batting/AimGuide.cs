@@ -1,7 +1,7 @@
 using System.Numerics;
-using Shatterbat.SceneBuilders;
 using Shatterbat.Engine.Physics;
 using Shatterbat.Engine.Scene;
+using Shatterbat.SceneBuilders;
 using Shatterbat.Settings;
 
 namespace Shatterbat.Batting;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Shatterbat.SceneBuilders;
 using Shatterbat.Art;
 using Shatterbat.Effects;
 using Shatterbat.Engine.Physics;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
+using Shatterbat.SceneBuilders;
 
 namespace Shatterbat.Batting;
 

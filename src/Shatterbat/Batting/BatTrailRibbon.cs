@@ -1,7 +1,7 @@
 using System.Numerics;
-using Shatterbat.SceneBuilders;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
+using Shatterbat.SceneBuilders;
 
 namespace Shatterbat.Batting;
 
@@ -146,13 +146,13 @@ public sealed class BatTrailRibbon : Behaviour
         const int w = 64, h = 16;
         var data = new TextureData(w, h, "RibbonFade");
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            float u = x / (w - 1f), v = y / (h - 1f);   // row 0 is sampled at v = 0
-            float along = MathF.Pow(1f - u, 1.5f);
-            float across = 0.3f + 0.7f * v;
-            data.SetPixel(x, y, new Vector4(1f, 1f, 1f, along * across));
-        }
+            for (int x = 0; x < w; x++)
+            {
+                float u = x / (w - 1f), v = y / (h - 1f);   // row 0 is sampled at v = 0
+                float along = MathF.Pow(1f - u, 1.5f);
+                float across = 0.3f + 0.7f * v;
+                data.SetPixel(x, y, new Vector4(1f, 1f, 1f, along * across));
+            }
         return new Texture(data);
     });
 }

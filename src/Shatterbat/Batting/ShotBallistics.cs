@@ -21,15 +21,16 @@ public static class ShotBallistics
     /// Walks the path from <paramref name="origin"/> along <paramref name="direction"/> one physics step at a
     /// time and reports the first collider (that <paramref name="accept"/> lets through) that the ball, a sphere
     /// of <paramref name="radius"/>, touches on a step: the hit's point is where it touches, its distance the
-    /// centre's travel on that step. <paramref name="flightTime"/> is the time of that meeting.
+    /// centre's travel on that step. <paramref name="flightTime"/> is the time of that meeting. The path is
+    /// followed for <paramref name="maxSeconds"/> at most (<see cref="MaxFlightSeconds"/> when not given).
     /// </summary>
     public static bool FindLanding(PhysicsWorld physics, Vector3 origin, Vector3 direction, float speed, float step, float radius,
-        Predicate<Collider>? accept, out RaycastHit hit, out float flightTime)
+        Predicate<Collider>? accept, out RaycastHit hit, out float flightTime, float maxSeconds = MaxFlightSeconds)
     {
         var gravity = physics.Gravity;
         var position = origin;
         var velocity = Vector3.Normalize(direction) * speed;
-        int steps = (int)MathF.Ceiling(MaxFlightSeconds / step);
+        int steps = (int)MathF.Ceiling(maxSeconds / step);
         for (int i = 0; i < steps; i++)
         {
             velocity += gravity * step;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Shatterbat.SceneBuilders;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
+using Shatterbat.SceneBuilders;
 
 namespace Shatterbat.Batting;
 

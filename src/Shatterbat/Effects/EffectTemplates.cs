@@ -2,8 +2,8 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
-using Shatterbat.Targets;
 using Shatterbat.SceneBuilders;
+using Shatterbat.Targets;
 
 namespace Shatterbat.Effects;
 
@@ -178,7 +178,8 @@ public sealed class EffectTemplates
             var r = go.AddComponent<MeshRenderer>();
             r.Mesh = Mesh.UnitCube;
             r.Material = holeMaterial;
-        }) { Scale = HoleSize };
+        })
+        { Scale = HoleSize };
     }
 
     /// <summary>The effects of <paramref name="world"/>, made on first use.</summary>

@@ -3,8 +3,8 @@ using Shatterbat.Art;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Rendering.Procedural;
 using Shatterbat.Engine.Scene;
-using Shatterbat.Targets;
 using Shatterbat.SceneBuilders;
+using Shatterbat.Targets;
 
 namespace Shatterbat.Effects;
 

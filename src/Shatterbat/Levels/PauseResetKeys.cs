@@ -1,7 +1,7 @@
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.Scene;
-using Shatterbat.Menus;
 using Shatterbat.Levels.Panels;
+using Shatterbat.Menus;
 
 namespace Shatterbat.Levels;
 

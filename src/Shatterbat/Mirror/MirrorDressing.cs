@@ -1,11 +1,11 @@
 using System.Numerics;
-using Shatterbat.SceneBuilders;
-using Shatterbat.Stages;
 using Shatterbat.Engine.Physics;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Rendering.Procedural;
 using Shatterbat.Engine.Scene;
+using Shatterbat.SceneBuilders;
 using Shatterbat.Settings;
+using Shatterbat.Stages;
 
 namespace Shatterbat.Mirror;
 

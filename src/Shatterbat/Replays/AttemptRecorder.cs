@@ -6,7 +6,7 @@ namespace Shatterbat.Replays;
 /// <summary>
 /// Records every attempt at a level as a <see cref="Replay"/>: just before a level scene loads it notes the
 /// settings and the window, draws a fresh seed and reseeds the game's random numbers with it, then keeps each
-/// frame's time step and input events. The attempt is written to <see cref="Path"/> as soon as its result panel
+/// frame's time step and input events, with a check value every <see cref="ReplayCheck.Interval"/> frames. The attempt is written to <see cref="Path"/> as soon as its result panel
 /// opens (so "Watch replay" can show it), and otherwise when the level is left.
 /// </summary>
 public sealed class AttemptRecorder : IWorldSystem
@@ -84,6 +84,16 @@ public sealed class AttemptRecorder : IWorldSystem
         _current = null;
         _controller = null;
         _saved = false;
+    }
+
+    // The check value is taken at the end of the frame's work, where the playback takes its own: the same point
+    // whatever order the world's systems run in.
+    public void Render(World world)
+    {
+        if (_current == null || _controller == null || _current.Frames.Count == 0) return;
+        int last = _current.Frames.Count - 1;
+        if (last % ReplayCheck.Interval == 0 && _current.Frames[last].Check == null)
+            _current.Frames[last] = _current.Frames[last] with { Check = ReplayCheck.Of(world) };
     }
 
     private static bool ResultShown(GameController gc) => ReplayResult.PanelOpen(gc, out _);

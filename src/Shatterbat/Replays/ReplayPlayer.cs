@@ -11,7 +11,8 @@ namespace Shatterbat.Replays;
 /// Plays a <see cref="Replay"/> back on a runtime whose world was made fresh (see
 /// <see cref="AutoplaySession.CreateWorld"/>): puts the recorded settings in its store, opens the level the way
 /// its button does (reseeding the random numbers just before it is built, as the recording did), then runs each recorded frame with its
-/// own time step and input events.
+/// own time step and input events, comparing the recorded check values; the first that differs ends the playback
+/// as <see cref="ReplayResult.Diverged"/>.
 /// </summary>
 public static class ReplayPlayer
 {
@@ -38,22 +39,42 @@ public static class ReplayPlayer
         }
         var gc = world.FindWithTag(Tags.GameController)!.GetComponent<GameController>()!;
         runtime.Input.Enqueue(InputEvent.MoveTo(replay.Pointer));
+        var watch = new CheckWatch();
+        world.AddSystem(watch);
         try
         {
-            foreach (var frame in replay.Frames)
+            for (int i = 0; i < replay.Frames.Count; i++)
             {
+                var frame = replay.Frames[i];
                 if (runtime.StopRequested) break;
                 foreach (var e in frame.Events) runtime.Input.Enqueue(e);
                 runtime.FrameTime = frame.DeltaTime;
+                watch.Expected = frame.Check;
                 runtime.RunFrame();
+                // Whatever follows a frame that played out differently is not the recorded attempt.
+                if (watch.Differed)
+                    return new ReplayResult(gc.selectedLevel + 1, ReplayResult.Diverged, Math.Max(0, gc.totalTargets), GameController.playerCoins, i + 1);
             }
         }
         finally
         {
             runtime.FrameTime = frameTime;
+            world.RemoveSystem(watch);
         }
         string result = ReplayResult.PanelOpen(gc, out bool passed) ? (passed ? "passed" : "failed") : "unfinished";
         return new ReplayResult(gc.selectedLevel + 1, result, Math.Max(0, gc.totalTargets), GameController.playerCoins);
+    }
+
+    // Compares the check value at the point of the frame where the recorder took it (see AttemptRecorder.Render).
+    private sealed class CheckWatch : IWorldSystem
+    {
+        public uint? Expected { get; set; }
+        public bool Differed { get; private set; }
+
+        public void Render(World world)
+        {
+            if (Expected is uint expected && ReplayCheck.Of(world) != expected) Differed = true;
+        }
     }
 
     // The recording reseeded just before the level was built; so does the playback.

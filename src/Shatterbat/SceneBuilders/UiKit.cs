@@ -6,9 +6,9 @@ using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Rendering.Procedural;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
+using Shatterbat.Levels.Panels;
 using Shatterbat.Menus;
 using Color = Shatterbat.Engine.Rendering.Color;
-using Shatterbat.Levels.Panels;
 
 namespace Shatterbat.SceneBuilders;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Shatterbat.Batting;
-using Shatterbat.SceneBuilders;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
 using Shatterbat.Levels;
-using Shatterbat.Menus;
 using Shatterbat.Levels.Panels;
+using Shatterbat.Menus;
+using Shatterbat.SceneBuilders;
 
 namespace Shatterbat.Settings;
 

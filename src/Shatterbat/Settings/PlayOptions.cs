@@ -14,6 +14,9 @@ public sealed class PlayOptions : IWorldSystem
     /// <summary>Mark where a shot at the crosshair's current point would meet the stage.</summary>
     public bool AimGuide { get; set; } = true;
 
+    /// <summary>A pip over every counted target still standing.</summary>
+    public bool TargetMarkers { get; set; } = true;
+
     /// <summary>Shake the drawn picture on impacts (never the aim).</summary>
     public bool CameraShake { get; set; } = true;
 
@@ -73,6 +76,7 @@ public sealed class PlayOptions : IWorldSystem
     {
         var store = world.Store;
         AimGuide = SettingsKeys.AimGuide.ReadFlag(store);
+        TargetMarkers = SettingsKeys.TargetMarkers.ReadFlag(store);
         CameraShake = SettingsKeys.CameraShake.ReadFlag(store);
         ReducedFlashes = SettingsKeys.ReducedFlashes.ReadFlag(store);
         SweepAssist = SettingsKeys.SweepAssist.ReadFlag(store);
@@ -85,6 +89,7 @@ public sealed class PlayOptions : IWorldSystem
     public void Save(ISettingsStore store)
     {
         SettingsKeys.AimGuide.Write(store, AimGuide);
+        SettingsKeys.TargetMarkers.Write(store, TargetMarkers);
         SettingsKeys.CameraShake.Write(store, CameraShake);
         SettingsKeys.ReducedFlashes.Write(store, ReducedFlashes);
         SettingsKeys.SweepAssist.Write(store, SweepAssist);
@@ -95,6 +100,7 @@ public sealed class PlayOptions : IWorldSystem
     public void Reset(World world)
     {
         AimGuide = true;
+        TargetMarkers = true;
         CameraShake = true;
         ReducedFlashes = false;
         SweepAssist = false;

@@ -21,6 +21,7 @@ public static class SettingsKeys
     public static readonly IntSetting VSync = IntSetting.Flag("settings.display.vsync", false);
 
     public static readonly IntSetting AimGuide = IntSetting.Flag("settings.play.aimGuide", true);
+    public static readonly IntSetting TargetMarkers = IntSetting.Flag("settings.play.targetMarkers", true);
     public static readonly IntSetting CameraShake = IntSetting.Flag("settings.play.cameraShake", true);
     public static readonly IntSetting ReducedFlashes = IntSetting.Flag("settings.play.reducedFlashes", false);
     public static readonly IntSetting SweepAssist = IntSetting.Flag("settings.play.sweepAssist", false);
@@ -33,6 +34,6 @@ public static class SettingsKeys
     public static IReadOnlyList<IntSetting> All { get; } =
     [
         MasterVolume, MusicVolume, EffectsVolume, Fullscreen, WindowWidth, WindowHeight, WindowX, WindowY,
-        FrameRateCap, VSync, AimGuide, CameraShake, ReducedFlashes, SweepAssist,
+        FrameRateCap, VSync, AimGuide, TargetMarkers, CameraShake, ReducedFlashes, SweepAssist,
     ];
 }

@@ -18,7 +18,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Raised on each first frame of a run; nothing reads it.</summary>
     [ThreadStatic] public static int timesPlayed;
 
-    /// <summary>A saved-key name under which nothing is stored (the run's best lives under <see cref="BestRunKey"/>).</summary>
+    /// <summary>A saved-key name under which nothing is stored (the run's best lives under <see cref="TunnelRunPanel.BestRunKey"/>).</summary>
     public const string highScoreKEY = "HSKey";
 
     public bool moreThanOne = true;

@@ -29,6 +29,9 @@ public sealed class InputLimitTests : IDisposable
         return path;
     }
 
+    // A data folder beside the test files, so that the run has a store of its own to protect.
+    private string Data => Directory.CreateDirectory(PathOf("data")).FullName;
+
     private string Script(string text) => Write("test.script", Encoding.UTF8.GetBytes(text));
 
     private string Write(string name, byte[] bytes)
@@ -54,6 +57,9 @@ public sealed class InputLimitTests : IDisposable
         ["--dump to a folder"] = t => (["run-script", t.Script("press\n"), "--dump", t._dir], 2, "--dump", "is a folder"),
         ["--dump to a path under a file"] = t => (["run-script", t.Script("press\n"), "--dump", t.Script("press\n") + "/state.json"], 1, "state.json", "cannot write the state dump"),
         ["--json to a folder"] = t => (["autoplay", "--levels", "1", "--json", t._dir], 2, "--json", "is a folder"),
+        ["--json over the store"] = t => (["autoplay", "--levels", "1", "--data-dir", t.Data, "--json", Path.Combine(t.Data, "settings.db")], 1, "settings.db", "the game's own settings.db"),
+        ["--dump over the WAL"] = t => (["run-script", t.Script("press\n"), "--data-dir", t.Data, "--dump", Path.Combine(t.Data, "settings.db-wal")], 1, "settings.db-wal", "the game's own settings.db-wal"),
+        ["dump over the lock"] = t => (["run-script", t.Script("dump " + Path.Combine(t.Data, "shatterbat.lock") + "\n"), "--data-dir", t.Data], 1, "test.script", "the game's own shatterbat.lock"),
     };
 
     public static TheoryData<string> ScriptCaseNames() => new(ScriptCases.Keys);

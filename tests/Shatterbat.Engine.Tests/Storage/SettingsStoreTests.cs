@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Diagnostics;
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Shatterbat.Engine.Platform;
 using Shatterbat.Engine.Storage;

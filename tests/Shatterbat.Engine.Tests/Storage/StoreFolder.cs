@@ -65,7 +65,7 @@ public sealed class StoreFolder : IDisposable
         {
             if (!OperatingSystem.IsWindows() && Directory.Exists(Path))
                 foreach (var dir in Directory.GetDirectories(Path, "*", SearchOption.AllDirectories).Prepend(Path))
-                File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                    File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             if (Directory.Exists(Path)) Directory.Delete(Path, true);
             else File.Delete(Path);
         }

@@ -1,5 +1,5 @@
-using Shatterbat.Batting;
 using Shatterbat.Bats;
+using Shatterbat.Batting;
 using Shatterbat.Engine.Rendering;
 
 namespace Shatterbat.Tests.Batting;

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Shatterbat.Batting;
-using Shatterbat.SceneBuilders;
 using Shatterbat.Bats;
+using Shatterbat.Batting;
 using Shatterbat.Engine.Animation;
 using Shatterbat.Engine.Audio;
 using Shatterbat.Engine.Hosting;
 using Shatterbat.Engine.Physics;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
+using Shatterbat.SceneBuilders;
 using Shatterbat.Targets;
 using Xunit.Abstractions;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Shatterbat.Batting;
 using Shatterbat.Bats;
+using Shatterbat.Batting;
 using Shatterbat.Engine.Physics;
 using static Shatterbat.Tests.Batting.BattingRig;
 

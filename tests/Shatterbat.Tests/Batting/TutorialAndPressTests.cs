@@ -1,8 +1,8 @@
-using Shatterbat.Batting;
 using System.Numerics;
-using Shatterbat.SceneBuilders.GameScene;
+using Shatterbat.Batting;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.UI;
+using Shatterbat.SceneBuilders.GameScene;
 using static Shatterbat.Tests.Batting.BattingRig;
 
 namespace Shatterbat.Tests.Batting;

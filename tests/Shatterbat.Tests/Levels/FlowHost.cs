@@ -1,9 +1,9 @@
-using Shatterbat.SceneBuilders.MenuScene;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.Storage;
 using Shatterbat.Engine.UI;
 using Shatterbat.Levels;
 using Shatterbat.Menus;
+using Shatterbat.SceneBuilders.MenuScene;
 using Shatterbat.Tests.Support;
 
 namespace Shatterbat.Tests.Levels;

@@ -1,11 +1,11 @@
-using Shatterbat.SceneBuilders;
-using Shatterbat.SceneBuilders.MenuScene;
 using Shatterbat.Engine.Platform;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.Storage;
 using Shatterbat.Engine.UI;
 using Shatterbat.Levels;
 using Shatterbat.Menus;
+using Shatterbat.SceneBuilders;
+using Shatterbat.SceneBuilders.MenuScene;
 using Shatterbat.Tests.Support;
 
 namespace Shatterbat.Tests.Levels;

@@ -1,9 +1,9 @@
-using Shatterbat.SceneBuilders.GameScene;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.UI;
 using Shatterbat.Levels;
-using Shatterbat.Menus;
 using Shatterbat.Levels.Panels;
+using Shatterbat.Menus;
+using Shatterbat.SceneBuilders.GameScene;
 
 namespace Shatterbat.Tests.Levels;
 

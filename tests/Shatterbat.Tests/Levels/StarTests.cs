@@ -1,7 +1,7 @@
 using Shatterbat.Levels;
+using Shatterbat.Levels.Panels;
 using Shatterbat.Menus;
 using Shatterbat.Tests.Menus;
-using Shatterbat.Levels.Panels;
 
 namespace Shatterbat.Tests.Levels;
 

@@ -1,7 +1,7 @@
-using Shatterbat.SceneBuilders;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.UI;
 using Shatterbat.Menus;
+using Shatterbat.SceneBuilders;
 using Shatterbat.Tests.Levels;
 
 namespace Shatterbat.Tests.Menus;

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Shatterbat.SceneBuilders;
-using Shatterbat.Stages;
 using Shatterbat.Engine.Audio;
 using Shatterbat.Engine.Physics;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Levels;
 using Shatterbat.Mirror;
+using Shatterbat.SceneBuilders;
 using Shatterbat.Settings;
+using Shatterbat.Stages;
 using Shatterbat.Targets;
 using Shatterbat.Tests.Stages;
 using Shatterbat.Tests.Support;

@@ -1,6 +1,6 @@
-using Shatterbat.SceneBuilders.SettingsScreen;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.UI;
+using Shatterbat.SceneBuilders.SettingsScreen;
 using Shatterbat.Settings;
 using Shatterbat.Tests.Batting;
 using Shatterbat.Tests.Support;

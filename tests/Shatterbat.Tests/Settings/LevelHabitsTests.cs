@@ -1,9 +1,9 @@
 using System.Numerics;
 using Shatterbat.Batting;
-using Shatterbat.SceneBuilders.SettingsScreen;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.UI;
 using Shatterbat.Menus;
+using Shatterbat.SceneBuilders.SettingsScreen;
 using Shatterbat.Settings;
 using Shatterbat.Tests.Batting;
 using Shatterbat.Tests.Support;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Shatterbat.SceneBuilders.SettingsScreen;
 using Shatterbat.Engine.UI;
+using Shatterbat.SceneBuilders.SettingsScreen;
 using Shatterbat.Settings;
 using Shatterbat.Tests.Support;
 

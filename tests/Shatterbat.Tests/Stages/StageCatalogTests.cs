@@ -1,5 +1,5 @@
-using Shatterbat.Stages;
 using Shatterbat.Levels;
+using Shatterbat.Stages;
 
 namespace Shatterbat.Tests.Stages;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Shatterbat.Levels;
 using Shatterbat.SceneBuilders;
 using Shatterbat.Stages;
-using Shatterbat.Levels;
 using static Shatterbat.Tests.Stages.StageGeometry;
 
 namespace Shatterbat.Tests.Stages;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Shatterbat.SceneBuilders;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
+using Shatterbat.SceneBuilders;
 
 namespace Shatterbat.Tests.Targets;
 

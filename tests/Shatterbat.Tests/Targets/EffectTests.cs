@@ -1,11 +1,11 @@
 using System.Numerics;
+using Shatterbat.Effects;
 using Shatterbat.Engine.Physics;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Levels;
 using Shatterbat.Targets;
 using Shatterbat.Tests.Support;
-using Shatterbat.Effects;
 
 namespace Shatterbat.Tests.Targets;
 

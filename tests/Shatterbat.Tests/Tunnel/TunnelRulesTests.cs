@@ -1,8 +1,8 @@
 using System.Numerics;
-using Shatterbat.SceneBuilders.TunnelScene;
 using Shatterbat.Engine.Animation;
 using Shatterbat.Engine.Input;
 using Shatterbat.Engine.Scene;
+using Shatterbat.SceneBuilders.TunnelScene;
 using Shatterbat.Tunnel;
 using Xunit;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Shatterbat.SceneBuilders.TunnelScene;
 using Shatterbat.Engine.Scene;
+using Shatterbat.SceneBuilders.TunnelScene;
 using Shatterbat.Targets;
 using Shatterbat.Tests.Support;
 using Shatterbat.Tunnel;

@@ -1,6 +1,6 @@
 using Shatterbat.Automation;
-using Shatterbat.SceneBuilders.TunnelScene;
 using Shatterbat.Engine.Input;
+using Shatterbat.SceneBuilders.TunnelScene;
 using Shatterbat.Tunnel;
 using Xunit;
 

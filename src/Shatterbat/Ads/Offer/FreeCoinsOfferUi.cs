@@ -1,8 +1,8 @@
 using System.Numerics;
-using Shatterbat.SceneBuilders;
-using Shatterbat.SceneBuilders.MenuScene;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
+using Shatterbat.SceneBuilders;
+using Shatterbat.SceneBuilders.MenuScene;
 
 namespace Shatterbat.Ads.Offer;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Shatterbat.SceneBuilders;
-using Shatterbat.SceneBuilders.MenuScene;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
+using Shatterbat.SceneBuilders;
+using Shatterbat.SceneBuilders.MenuScene;
 using Color = Shatterbat.Engine.Rendering.Color;
 
 namespace Shatterbat.Ads.Video;
@@ -118,7 +118,7 @@ public static class RewardedVideoOverlay
         var title = UiKit.Element(world, "TitleCard", holder, new Vector2(0f, 120f), new Vector2(1400f, 360f));
         UiKit.Image(world, "Backing", title.Transform, Vector2.Zero, new Vector2(1300f, 340f), new Color(0.08f, 0.1f, 0.16f, 0.85f), rounded, blocksClicks: false);
         UiKit.Label(world, "Title", title.Transform, "SHATTERBAT", new Vector2(0f, 50f), new Vector2(1260f, 170f), 150f, new Color(1f, 0.8f, 0.3f));
-        UiKit.Label(world, "Subtitle", title.Transform, "Knock them all down", new Vector2(0f, -90f), new Vector2(1200f, 80f), 60f);
+        UiKit.Label(world, "Subtitle", title.Transform, "Break them all", new Vector2(0f, -90f), new Vector2(1200f, 80f), 60f);
         reel.TitleCard = title;
         return reel;
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Shatterbat.Batting;
 using Shatterbat.Bats;
+using Shatterbat.Batting;
 using Shatterbat.Engine.Audio;
 using Shatterbat.Engine.Audio.Synth;
 using Shatterbat.Engine.Physics;

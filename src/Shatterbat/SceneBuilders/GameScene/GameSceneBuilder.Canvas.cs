@@ -6,9 +6,9 @@ using Shatterbat.Engine.Rendering.Procedural;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
 using Shatterbat.Levels;
+using Shatterbat.Levels.Panels;
 using Shatterbat.Menus;
 using Color = Shatterbat.Engine.Rendering.Color;
-using Shatterbat.Levels.Panels;
 
 namespace Shatterbat.SceneBuilders.GameScene;
 
@@ -67,8 +67,8 @@ public static partial class GameSceneBuilder
         var gameplay = UiKit.FullScreen(w, "GameplayPanel", ht);
         gameplay.SetActive(false);
         var tutorial = UiKit.FullScreen(w, "TutorialPanel", ht);
-        UiKit.Label(w, "TutorialText", tutorial.Transform, "Click or press Space to stop each sweeping line on the bottle",
-            new Vector2(0f, 230f), new Vector2(1500f, 70f), 44f);
+        UiKit.Label(w, "TutorialText", tutorial.Transform, "Click or press Space to stop each line: break the bottle!",
+            new Vector2(0f, 290f), new Vector2(1500f, 70f), 44f);
         tutorial.SetActive(false);
 
         UiKit.Label(w, "TargetsCaption", ht, "Targets", new Vector2(-810f, 470f), new Vector2(220f, 60f), 40f);
@@ -83,7 +83,7 @@ public static partial class GameSceneBuilder
         var interest = Notice(w, ht, "InterestPanel", "NEW TWIST!", "Something on this stage is different", new Color(0.3f, 0.7f, 1f));
         UiKit.Source(interest, UiKit.Sound(a, SoundLibrary.NoticeInterest));
         captionsText.TwistHint = interest.Transform.GetChild(1).GameObject.GetComponent<TextLabel>();
-        var bonus = Notice(w, ht, "BonusPanel", "BONUS LEVEL", "30 coins for every target you knock down", new Color(1f, 0.8f, 0.2f));
+        var bonus = Notice(w, ht, "BonusPanel", "BONUS LEVEL", "30 coins for every target you break", new Color(1f, 0.8f, 0.2f));
         UiKit.Source(bonus, UiKit.Sound(a, SoundLibrary.NoticeBonus));
 
         var controls = UiKit.FullScreen(w, "Controls", ht).Transform;

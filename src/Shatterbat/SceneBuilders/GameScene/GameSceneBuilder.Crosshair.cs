@@ -25,8 +25,13 @@ public static partial class GameSceneBuilder
 
         CrosshairSet(ctx, gameplayPanel.Transform, "CrossHairSet", out thrower.crossHairX, out thrower.crossHairY, out thrower.crossHair);
         var tut = CrosshairSet(ctx, tutorialPanel.Transform, "CrossHairSetTut", out thrower.crossHairXTut, out thrower.crossHairYTut, out thrower.crossHairTut);
-        thrower.tutorialSetXObj = Hint(w, tut.Transform, "tutorialSetXObj", "Click to stop the line here!", new Vector2(0f, -120f));
-        thrower.tutorialSetYObj = Hint(w, tut.Transform, "tutorialSetYObj", "Click again to aim and swing!", new Vector2(0f, -120f));
+        // Above the line: the shot lands below it (the ball drops), so the bottle, the landing row and the
+        // aim ring are all beneath, and the crosshair is within half its size of the line.
+        thrower.tutorialSetXObj = Hint(w, tut.Transform, "tutorialSetXObj", "Click to stop the line here!", new Vector2(0f, TutorialHintAbove));
+        var drop = UiKit.Label(w, "DropHint", thrower.tutorialSetXObj.Transform, "The ball drops as it flies: the orange dots show where it lands",
+            new Vector2(0f, -62f), new Vector2(1400f, 50f), 34f, new Color(1f, 0.85f, 0.55f));
+        drop.Bold = false;
+        thrower.tutorialSetYObj = Hint(w, tut.Transform, "tutorialSetYObj", "Click again to aim and swing!", new Vector2(0f, TutorialHintAbove));
 
         // The tutorial's sweeps stop at its set's centre: put that centre on the aim for the stage's hint point.
         var anchor = tut.AddComponent<TutorialAimAnchor>();
@@ -42,7 +47,11 @@ public static partial class GameSceneBuilder
         press.AddComponent<RectTransform>().StretchToParent();
         press.AddComponent<SetXYPress>().Thrower = thrower;
         thrower.SetXYBtn = press;
+        BuildAimTips(ctx, thrower);
     }
+
+    /// <summary>Height of the tutorial's hints above its line, in canvas units (clear of the crosshair's half size, 48).</summary>
+    public const float TutorialHintAbove = 150f;
 
     private static GameObject CrosshairSet(GameSceneContext ctx, Transform canvas, string name, out GameObject? horizontal, out GameObject? vertical, out GameObject? crossHair)
     {
@@ -88,7 +97,18 @@ public static partial class GameSceneBuilder
         guide.Marker = GuideImage(w, root.Transform, "AimGuideMark", OutlinedSprite(ctx, "AimMarker", amber, withTicks: false), 54f);
         var dot = OutlinedSprite(ctx, "AimDot", amber, withTicks: false);
         for (int i = 0; i < 5; i++) guide.Dots.Add(GuideImage(w, root.Transform, $"AimGuideDot{i}", dot, 18f));
+
+        // Before the first press: where shots along the moving line would land, across the whole sweep.
+        var band = root.AddComponent<LandingBand>();
+        band.Thrower = thrower;
+        band.HalfSweep = HorizontalSweep;
+        var bandDot = ctx.Assets.Sprite("LandingDot", () =>
+            new Sprite("LandingDot", ctx.Assets.Texture("LandingDot", () => new Texture(TextureFactory.CircleIcon(64, amber)))));
+        for (int i = 0; i < LandingBandDots; i++) band.Dots.Add(GuideImage(w, root.Transform, $"LandingDot{i}", bandDot, 14f));
     }
+
+    /// <summary>Dots in the first press's landing row: close enough to read as a line on a bottle-wide target.</summary>
+    public const int LandingBandDots = 25;
 
     private static GameObject GuideImage(World w, Transform parent, string name, Sprite sprite, float size)
     {

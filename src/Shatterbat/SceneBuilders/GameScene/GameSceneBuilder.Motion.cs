@@ -1,5 +1,5 @@
-using Shatterbat.Stages;
 using Shatterbat.Engine.Scene;
+using Shatterbat.Stages;
 using Shatterbat.Targets;
 
 namespace Shatterbat.SceneBuilders.GameScene;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
 using Shatterbat.Levels;
+using Shatterbat.Levels.Panels;
 using Shatterbat.Menus;
 using Color = Shatterbat.Engine.Rendering.Color;
-using Shatterbat.Levels.Panels;
 
 namespace Shatterbat.SceneBuilders.GameScene;
 

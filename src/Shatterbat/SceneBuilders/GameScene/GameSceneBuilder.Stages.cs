@@ -1,11 +1,11 @@
 using System.Numerics;
 using Shatterbat.Art;
-using Shatterbat.Stages;
+using Shatterbat.Batting;
 using Shatterbat.Engine.Audio;
 using Shatterbat.Engine.Physics;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
-using Shatterbat.Batting;
+using Shatterbat.Stages;
 using Shatterbat.Targets;
 
 namespace Shatterbat.SceneBuilders.GameScene;

@@ -23,6 +23,7 @@ public static partial class GameSceneBuilder
         ctx.Levels = world.CreateObject("Levels");
         BuildStages(ctx);
         BuildCanvas(ctx);
+        BuildTargetMarkers(ctx);
         BuildBatting(ctx);
         BuildFeedback(ctx);
     }

@@ -3,8 +3,8 @@ using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
 using Shatterbat.Levels;
-using Shatterbat.Menus;
 using Shatterbat.Levels.Panels;
+using Shatterbat.Menus;
 
 namespace Shatterbat.SceneBuilders.MenuScene;
 

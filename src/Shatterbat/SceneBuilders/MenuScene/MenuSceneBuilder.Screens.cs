@@ -59,7 +59,7 @@ public static partial class MenuSceneBuilder
         var assets = ctx.Assets;
         var t = panel.Transform;
         MenuUi.Label(world, "Title", t, "SHATTERBAT", 124f, new Vector2(-380f, 330f), new Vector2(1000f, 170f));
-        MenuUi.Label(world, "Subtitle", t, "Knock them all down", 44f, new Vector2(-380f, 230f), new Vector2(900f, 70f));
+        MenuUi.Label(world, "Subtitle", t, "Break them all", 44f, new Vector2(-380f, 230f), new Vector2(900f, 70f));
 
         MenuUi.Button(world, "PlayButton", t, "Play", new Vector2(-380f, 90f), new Vector2(520f, 140f), MenuSprites.MainButton(assets), navigation.ShowLevelSelection, 68f);
         MenuUi.Button(world, "ShopButton", t, "Shop", new Vector2(-380f, -60f), new Vector2(420f, 105f), MenuSprites.Button(assets), navigation.ShowShop);

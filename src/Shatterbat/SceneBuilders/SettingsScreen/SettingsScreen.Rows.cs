@@ -110,13 +110,14 @@ public static partial class SettingsScreen
             play.Save(world.Store);
         }
         Row(world, panel, box, "AimGuideRow", Below(at, 1), new SettingRow("Aim guide", () => OnOff(play.AimGuide), _ => Toggle(() => play.AimGuide = !play.AimGuide)));
-        Row(world, panel, box, "CameraShakeRow", Below(at, 2), new SettingRow("Camera shake", () => OnOff(play.CameraShake), _ => Toggle(() => play.CameraShake = !play.CameraShake)));
-        Row(world, panel, box, "ReducedFlashesRow", Below(at, 3), new SettingRow("Reduced flashes", () => OnOff(play.ReducedFlashes), _ => Toggle(() => play.ReducedFlashes = !play.ReducedFlashes)));
-        Row(world, panel, box, "SweepAssistRow", Below(at, 4), new SettingRow("Slower sweep (75 %)", () => OnOff(play.SweepAssist), _ => Toggle(() => play.SweepAssist = !play.SweepAssist)));
+        Row(world, panel, box, "TargetMarkersRow", Below(at, 2), new SettingRow("Target markers", () => OnOff(play.TargetMarkers), _ => Toggle(() => play.TargetMarkers = !play.TargetMarkers)));
+        Row(world, panel, box, "CameraShakeRow", Below(at, 3), new SettingRow("Camera shake", () => OnOff(play.CameraShake), _ => Toggle(() => play.CameraShake = !play.CameraShake)));
+        Row(world, panel, box, "ReducedFlashesRow", Below(at, 4), new SettingRow("Reduced flashes", () => OnOff(play.ReducedFlashes), _ => Toggle(() => play.ReducedFlashes = !play.ReducedFlashes)));
+        Row(world, panel, box, "SweepAssistRow", Below(at, 5), new SettingRow("Slower sweep (75 %)", () => OnOff(play.SweepAssist), _ => Toggle(() => play.SweepAssist = !play.SweepAssist)));
         // Left/Right do nothing on the key row; a click, Enter or A waits for the new key.
-        Row(world, panel, box, "ShotKeyRow", Below(at, 5), new SettingRow("Shot key",
+        Row(world, panel, box, "ShotKeyRow", Below(at, 6), new SettingRow("Shot key",
             () => panel.IsCapturingShotKey ? "Press a key" : play.ShotKey.ToString(), _ => { }, panel.BeginShotKeyCapture));
-        UiKit.Label(world, "ShotKeyHint", box, "The left mouse button and the pad's A always shoot too.", Below(at, 6), new Vector2(760f, 50f), 24f,
+        UiKit.Label(world, "ShotKeyHint", box, "The left mouse button and the pad's A always shoot too.", Below(at, 7), new Vector2(760f, 50f), 24f,
             new Engine.Rendering.Color(0.8f, 0.85f, 0.9f));
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Shatterbat.Art;
-using Shatterbat.Stages;
 using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Rendering.Procedural;
+using Shatterbat.Stages;
 using Color = Shatterbat.Engine.Rendering.Color;
 
 namespace Shatterbat.SceneBuilders.TunnelScene;
