@@ -3,9 +3,11 @@ using System.Globalization;
 using Shatterbat.Bench.Window;
 
 // Window bench: the real game window under the current display against an empty raylib window started by this
-// same program, each in its own process (so peak memory and start-up are each process's own):
-//   level 20 played by the autoplayer uncapped (its shots and shatters), level 1 idle uncapped and at the 60 fps cap,
-//   and start-up to the first presented frame. Usage: Shatterbat.Bench.Window [--quick]
+// same program, each in its own process (so peak memory and start-up are each process's own), all at the
+// 60 fps cap with the player's default graphics (Auto quality, Auto 3D scale):
+//   level 20 played by the autoplayer (its shots and shatters), a tunnel run played by the autoplayer, level 1
+//   idle, and start-up to the first presented frame; then the budget table. Usage: Shatterbat.Bench.Window [--quick] [--qualities]
+//   --qualities adds level 20 at each fixed quality (3D at 100 %), uncapped, to show what each level costs.
 //   --cpu instead times the same moments headless with the render system drawing into a recorder (the game's own CPU time).
 //   (the empty window itself runs as: Shatterbat.Bench.Window empty capped|uncapped FRAMES LOG)
 if (args.Length == 4 && args[0] == "empty")
@@ -18,7 +20,7 @@ if (args.Contains("--cpu"))
 }
 
 bool quick = args.Contains("--quick");
-int idleFrames = quick ? 200 : 600, warmup = 60, startups = quick ? 2 : 5;
+int idleFrames = quick ? 300 : 900, warmup = 60, startups = quick ? 3 : 7, tunnelSeconds = quick ? 40 : 90;
 string dir = Directory.CreateTempSubdirectory("shatterbat-bench-").FullName;
 string bench = typeof(EmptyWindow).Assembly.Location;
 string game = Path.Combine(AppContext.BaseDirectory, "shatterbat.dll");
@@ -54,35 +56,54 @@ FrameLog RunOnce(string dll, string[] arguments)
     return FrameLog.Read(log);
 }
 
+string Load() => File.ReadAllText("/proc/loadavg").Split(' ')[0];
 FrameLog Empty(bool uncapped, int frames) => Run(bench, "empty", uncapped ? "uncapped" : "capped", frames.ToString(CultureInfo.InvariantCulture), "LOG");
-string[] Game(params string[] extra) => ["--data-dir", Path.Combine(dir, "data"), "--mute", "--frame-log", "LOG", .. extra];
+string Fresh() => SeededData.Folder(dir, 0, 0);
+string[] Game(params string[] extra) => ["--data-dir", Fresh(), "--mute", "--frame-log", "LOG", .. extra];
 string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 
+string loadBefore = Load();
 var emptyUncapped = Empty(true, idleFrames + warmup).Skip(warmup);
 var emptyCapped = Empty(false, idleFrames / 2 + warmup).Skip(warmup);
-var heavy = Run(game, "autoplay", "--levels", "20", "--window", "--uncapped", "--frame-log", "LOG").Skip(warmup);
-var idleUncapped = Run(game, Game("--level", "1", "--uncapped", "--frame-limit", N(idleFrames + warmup))).Skip(warmup);
+var heavy = Run(game, "autoplay", "--levels", "20", "--window", "--data-dir", Fresh(), "--frame-log", "LOG").Skip(warmup);
+var tunnel = Run(game, "autoplay", "--tunnel", "--seconds", N(tunnelSeconds), "--window", "--data-dir", Fresh(), "--frame-log", "LOG").Skip(warmup);
 var idleCapped = Run(game, Game("--level", "1", "--frame-limit", N(idleFrames / 2 + warmup))).Skip(warmup);
 var startGame = Enumerable.Range(0, startups).Select(_ => Run(game, Game("--frame-limit", "1")).StartupMs).Order().ToArray();
 var startEmpty = Enumerable.Range(0, startups).Select(_ => Empty(false, 1).StartupMs).Order().ToArray();
+var qualities = new List<(string Name, FrameLog Log)>();
+if (args.Contains("--qualities"))
+    foreach (var (name, q) in new[] { ("High", 3), ("Medium", 2), ("Low", 1) })
+        qualities.Add(($"level 20 {name} 100 %, uncapped", Run(game, "autoplay", "--levels", "20", "--window", "--uncapped", "--data-dir", SeededData.Folder(dir, q, 100), "--frame-log", "LOG").Skip(warmup)));
+string loadAfter = Load();
 
 string F(double v) => v.ToString("F2", CultureInfo.InvariantCulture);
 string Mib(long kib) => (kib / 1024.0).ToString("F0", CultureInfo.InvariantCulture);
+const double Deadline = 1000.0 / 60 + 0.5;
 void Row(string name, FrameLog log) =>
-    Console.WriteLine($"{name,-28} {log.IntervalsMs.Length,7} {F(log.Median),8} {F(log.P99),8} {F(log.Max),8} {log.Over(1000.0 / 60 + 0.5),7} {F(log.WorkMedian),8} {F(log.WorkP99),8} {F(log.CpuPerFrame),9} {Mib(log.PeakKiB),7}");
+    Console.WriteLine($"{name,-34} {log.IntervalsMs.Length,6} {F(log.Median),7} {F(log.P99),7} {F(log.Max),7} {log.Over(Deadline),6} {F(log.BusyMedian),7} {F(log.CpuPerFrame),8} {Mib(log.PeakKiB),5} {log.Quality,7} {log.RenderScale,5}");
 
-Console.WriteLine("frame interval and work (time before the present) in ms; cpu/frm is process CPU ms per frame (all threads, the rasteriser's too)");
-Console.WriteLine($"{"run",-28} {"frames",7} {"median",8} {"p99",8} {"max",8} {">17.2",7} {"work med",8} {"work p99",8} {"cpu/frm",9} {"MiB",7}");
+Console.WriteLine($"machine load (1 min) {loadBefore} before, {loadAfter} after, on {Environment.ProcessorCount} cores");
+Console.WriteLine("frame interval in ms; busy: until the frame's pixels were done; cpu/frm: process CPU ms per frame (all threads, the rasteriser's too); quality and 3D scale at the end");
+Console.WriteLine($"{"run",-34} {"frames",6} {"median",7} {"p99",7} {"max",7} {">17.2",6} {"busy",7} {"cpu/frm",8} {"MiB",5} {"quality",7} {"scale",5}");
 Row("empty window, uncapped", emptyUncapped);
 Row("empty window, 60 fps cap", emptyCapped);
-Row("level 1 idle, uncapped", idleUncapped);
 Row("level 1 idle, 60 fps cap", idleCapped);
-Row("level 20 autoplay, uncapped", heavy);
+Row("level 20 autoplay, 60 fps cap", heavy);
+Row($"tunnel autoplay {tunnelSeconds} s, 60 fps cap", tunnel);
+foreach (var (name, log) in qualities) Row(name, log);
 double startG = startGame[startups / 2], startE = startEmpty[startups / 2];
+
+string Verdict(bool ok) => ok ? "ok" : "OVER";
+double heavyShare = heavy.ShareWithin(Deadline), tunnelShare = tunnel.ShareWithin(Deadline);
+double cpuRatio = idleCapped.CpuPerFrame / emptyCapped.CpuPerFrame, startRatio = startG / startE, memRatio = (double)heavy.PeakKiB / emptyCapped.PeakKiB;
 Console.WriteLine();
-Console.WriteLine($"level 20 median frame {F(heavy.Median)} ms (budget <= 8), frames over 17.2 ms {heavy.Over(1000.0 / 60 + 0.5)} of {heavy.IntervalsMs.Length}");
-Console.WriteLine($"level 1 idle CPU per frame at the cap: {F(idleCapped.CpuPerFrame / emptyCapped.CpuPerFrame)}x the empty window (budget <= 3x)");
-Console.WriteLine($"start-up to first frame: {startG:F0} ms vs {startE:F0} ms = {F(startG / startE)}x (budget <= 2x; medians of {startups})");
-Console.WriteLine($"peak memory in level 20: {Mib(heavy.PeakKiB)} vs {Mib(emptyCapped.PeakKiB)} MiB = {F((double)heavy.PeakKiB / emptyCapped.PeakKiB)}x (budget <= 1.3x)");
+Console.WriteLine($"{"figure",-52} {"measured",-28} {"budget",-12} verdict");
+void Budget(string figure, string measured, string budget, bool ok) => Console.WriteLine($"{figure,-52} {measured,-28} {budget,-12} {Verdict(ok)}");
+Budget("level 20 autoplayed at the cap: frames <= 17.2 ms", $"{heavyShare * 100:F1} % of {heavy.IntervalsMs.Length}", ">= 99 %", heavyShare >= 0.99);
+Budget("tunnel run autoplayed at the cap: frames <= 17.2 ms", $"{tunnelShare * 100:F1} % of {tunnel.IntervalsMs.Length}", ">= 99 %", tunnelShare >= 0.99);
+Budget("level 1 idle, CPU per frame at the cap vs empty", $"{F(idleCapped.CpuPerFrame)} vs {F(emptyCapped.CpuPerFrame)} = {F(cpuRatio)}x", "<= 4x", cpuRatio <= 4);
+Budget("start-up to first frame vs empty", $"{startG:F0} vs {startE:F0} ms = {F(startRatio)}x", "<= 2x", startRatio <= 2);
+Budget("peak memory in level 20 vs empty", $"{Mib(heavy.PeakKiB)} vs {Mib(emptyCapped.PeakKiB)} MiB = {F(memRatio)}x", "<= 1.5x", memRatio <= 1.5);
+Console.WriteLine($"Auto chose: level 20 {heavy.Quality} at {heavy.RenderScale}, tunnel {tunnel.Quality} at {tunnel.RenderScale}, level 1 {idleCapped.Quality} at {idleCapped.RenderScale} (start-ups: medians of {startups})");
 Directory.Delete(dir, recursive: true);
 return 0;

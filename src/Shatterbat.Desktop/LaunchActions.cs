@@ -33,7 +33,7 @@ public sealed class LaunchActions : ILaunchActions
             launch.Ads.ApplyTo(world);
         }, afterStart: world =>
         {
-            PlayOptions.Of(world).MirrorTextureSize = launch.MirrorSize;
+            if (launch.MirrorSize is int mirrorSize) PlayOptions.Of(world).MirrorTextureSize = mirrorSize;
             if (launch.Level is int level) LevelStarter.Start(world, level - 1, () => world.Tick(1f / 60f));
             if (launch.Checks is { NoMirror: true } or { MirrorProbe: true })
                 new Diagnostics.MirrorCheck { RemoveMirrors = launch.Checks.NoMirror, Probe = launch.Checks.MirrorProbe }.Apply(world);
@@ -138,23 +138,19 @@ public sealed class LaunchActions : ILaunchActions
             return ExitCodes.Failed;
         }
         using var log = new Engine.Platform.GameLog(Console.Error, null);
-        var (world, _) = AutoplaySession.CreateWorld(new AutoplayOptions(), log);
-        using var worldLifetime = world;
-        var runtime = new HeadlessRuntime(world);
         ReplayResult? result = null;
         if (launch.Window)
         {
-            int code = new WindowHost(Measured(Options(null, null, null) with { Title = "Shatterbat replay" }, launch.Measure)).Watch(runtime, () =>
-            {
-                result = ReplayPlayer.Play(runtime, replay);
-                // Leave the result panel in view for a moment before the window closes.
-                if (!runtime.StopRequested) runtime.RunUntil(() => runtime.StopRequested, 4f);
-            });
+            // The same player as "Watch replay" in the game, at the size the attempt was played at.
+            var options = Measured(Options((replay.ScreenWidth, replay.ScreenHeight), null, null) with { Title = "Shatterbat replay" }, launch.Measure);
+            (int code, result) = new WindowHost(options).ShowReplay(replay, log);
             if (code != 0) return code;
         }
         else
         {
-            result = ReplayPlayer.Play(runtime, replay);
+            var (world, _) = AutoplaySession.CreateWorld(new AutoplayOptions(), log);
+            using var worldLifetime = world;
+            result = ReplayPlayer.Play(new HeadlessRuntime(world), replay);
         }
         if (result == null) return ExitCodes.Failed;
         if (result.DivergedAtFrame is int frame)

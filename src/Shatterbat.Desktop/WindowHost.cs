@@ -58,15 +58,61 @@ public sealed class WindowHost
         if (session == null) return ExitCodes.NoDisplay;
         if (_options.RememberDisplay) session.FollowSettings(world);
         session.Attach(world, takeInput: true);
-        world.AddSystem(new AttemptRecorder(Path.Combine(dataDir, LastAttemptFile)) { Viewer = file => ReplayWindow.Open(file, log) });
+        // "Watch replay" asks during a frame; the replay is shown between two frames, in this window.
+        string? replayAsked = null;
+        world.AddSystem(new AttemptRecorder(Path.Combine(dataDir, LastAttemptFile)) { Viewer = file => replayAsked = file });
         log.Info($"Window {world.ScreenWidth}x{world.ScreenHeight}, data folder {dataDir}");
         world.LoadSceneNow(_options.StartScene);
         afterStart?.Invoke(world);
         // The window's close button, or the game's own Quit, ends the run.
-        while (!session.CloseRequested && !world.QuitRequested) session.RunFrame(world, null);
+        while (!session.CloseRequested && !world.QuitRequested)
+        {
+            session.RunFrame(world, null);
+            if (replayAsked is { } file)
+            {
+                replayAsked = null;
+                ShowReplay(session, world, file, log);
+            }
+        }
         if (_options.RememberDisplay) session.RememberWindow(world);
         log.Info("Window closed.");
         return 0;
+    }
+
+    // The level's world steps aside for the replay's and takes the window back when the player leaves it.
+    private static void ShowReplay(WindowSession session, World world, string file, GameLog log)
+    {
+        Replay replay;
+        try
+        {
+            replay = Replay.Load(file);
+        }
+        catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The replay could not be shown: {ex.Message}");
+            return;
+        }
+        session.Detach(world);
+        try
+        {
+            ReplayViewer.Show(session, replay, log, world);
+        }
+        finally
+        {
+            session.Attach(world, takeInput: true);
+        }
+    }
+
+    /// <summary>
+    /// Shows a recorded attempt in a window of its own (<c>shatterbat replay FILE --window</c>), looking as it
+    /// does inside the game, until the player leaves it or closes the window. Returns the exit code and how the
+    /// attempt stood at the end.
+    /// </summary>
+    internal (int Code, ReplayResult? Result) ShowReplay(Replay replay, GameLog log)
+    {
+        using var session = WindowSession.Open(_options, log);
+        if (session == null) return (ExitCodes.NoDisplay, null);
+        return (0, ReplayViewer.Show(session, replay, log, assetsFrom: null));
     }
 
     /// <summary>

@@ -56,12 +56,14 @@ internal sealed partial class WindowSession
         if (d.FrameRateCap != _appliedCap && _appliedCap != 0)
         {
             _appliedCap = d.FrameRateCap;
-            SetTargetFPS(_appliedCap);
+            _pacer.Cap = d.VSync ? 0 : _appliedCap;
             SetFrameRateScale(world, _appliedCap);
         }
         if (d.VSync != _appliedVSync)
         {
             _appliedVSync = d.VSync;
+            // With vsync the swap waits for the display; the session's own wait would add to it.
+            _pacer.Cap = d.VSync || _appliedCap == 0 ? 0 : _appliedCap;
             if (d.VSync) SetWindowState(Raylib_cs.ConfigFlags.VSyncHint);
             else ClearWindowState(Raylib_cs.ConfigFlags.VSyncHint);
         }

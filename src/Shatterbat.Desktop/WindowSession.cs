@@ -11,7 +11,8 @@ using static Raylib_cs.Raylib;
 namespace Shatterbat.Desktop;
 
 /// <summary>
-/// An open window with its renderer, fonts, audio device and input: resizable, 60 fps by default, no MSAA
+/// An open window with its renderer, fonts, audio device and input: resizable, 60 fps by default (paced by the
+/// session itself, which also steers the 3D picture's quality and scale by how busy frames are), no MSAA
 /// (llvmpipe pays dearly for it), Escape left to the game, F11 and Alt+Enter toggling full screen, F3 the statistics overlay. Attach a
 /// world to draw it; dispose to free the GPU and audio objects and close the window, in that order. Following
 /// the player's display settings and the cursor is in the other part of this class.
@@ -42,6 +43,8 @@ internal sealed partial class WindowSession : IDisposable
         _overlay = new StatsOverlay(_backend, _backend.InstancingThreshold);
         _renderSystem = new RenderSystem(_overlay);
         if (options.FrameLog != null || options.FrameLimit != null) _recorder = new FrameRecorder();
+        _pacer.Cap = options.VSync ? 0 : options.TargetFps;
+        StartGraphics(log);
     }
 
     /// <summary>Opens the window, or logs why it cannot and returns null.</summary>
@@ -70,7 +73,8 @@ internal sealed partial class WindowSession : IDisposable
         SetWindowMinSize(320, 180);
         Identity.WindowIcon.Apply();
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(options.TargetFps);
+        // The session paces itself (see FramePacer): raylib's own wait would hide how busy a frame was.
+        SetTargetFPS(0);
         if (options.Position is { } at) SetWindowPosition(at.X, at.Y);
         var session = new WindowSession(options, log);
         if (options.Fullscreen) session.ToggleFullscreenMode();
@@ -103,8 +107,9 @@ internal sealed partial class WindowSession : IDisposable
     {
         _overlay.FrameStarted();
         UpdateScreenSize(world);
+        ApplyGraphics(world);
         world.Tick(frameTime ?? GetFrameTime());
-        _recorder?.FramePresented(_overlay.LastWorkMs);
+        _recorder?.FramePresented(_overlay.LastWorkMs, _lastBusyMs);
         if (_input.StatsToggleRequested)
         {
             _input.StatsToggleRequested = false;
@@ -154,7 +159,13 @@ internal sealed partial class WindowSession : IDisposable
 
     public void Dispose()
     {
-        if (_recorder != null && _options.FrameLog != null) _recorder.Write(_options.FrameLog);
+        if (_recorder != null && _options.FrameLog != null)
+        {
+            _recorder.Note("quality", _budget.Quality.ToString());
+            _recorder.Note("render-scale", _budget.Scale.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            _recorder.Note("renderer", _renderer.Replace(' ', '_'));
+            _recorder.Write(_options.FrameLog);
+        }
         _audio.Dispose();
         _backend.Dispose();
         _fonts.Dispose();

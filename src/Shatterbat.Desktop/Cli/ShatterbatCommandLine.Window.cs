@@ -19,7 +19,7 @@ public static partial class ShatterbatCommandLine
         var fullscreen = CliOptions.Flag("--fullscreen", "Open full screen.");
         var mute = CliOptions.Flag("--mute", "Start with the sound off.");
         var mirrorSize = CliOptions.WholeNumber("--mirror-size", "N",
-            $"Width and height in pixels of each mirror's reflection ({PlayOptions.MinMirrorTextureSize} to {PlayOptions.MaxMirrorTextureSize}, default {PlayOptions.DefaultMirrorTextureSize}); larger is sharper and slower.",
+            $"Width and height in pixels of each mirror's reflection ({PlayOptions.MinMirrorTextureSize} to {PlayOptions.MaxMirrorTextureSize}; by default it follows the mirror's size on screen and the quality); larger is sharper and slower.",
             PlayOptions.MinMirrorTextureSize, PlayOptions.MaxMirrorTextureSize);
         var tunnel = CliOptions.Flag("--tunnel", "Start a tunnel run, as the menu's Tunnel run button would, instead of the menu.");
         var checks = new WindowCheckOptions();
@@ -36,7 +36,7 @@ public static partial class ShatterbatCommandLine
             parsed.GetValue(mute),
             checks.From(parsed),
             ads.Read(parsed),
-            parsed.GetValue(mirrorSize) ?? PlayOptions.DefaultMirrorTextureSize)
+            parsed.GetValue(mirrorSize))
         { Tunnel = parsed.GetValue(tunnel) }));
         root.Validators.Add(result =>
         {

@@ -9,9 +9,9 @@ namespace Shatterbat.Desktop.Cli;
 /// <param name="Mute">Start with the sound off.</param>
 /// <param name="Checks">The hidden options of the window checks, or null when none was given.</param>
 /// <param name="Ads">The platform the ad service sees and which stand-in ad networks have fill.</param>
-/// <param name="MirrorSize">Width and height in pixels of each mirror's reflection texture.</param>
+/// <param name="MirrorSize">Width and height in pixels of each mirror's reflection texture, or null to size each from its footprint on screen.</param>
 public sealed record WindowLaunch(int? Level, string? DataDir, int? Seed, (int W, int H)? Size, bool Fullscreen, bool Mute, WindowChecks? Checks = null, Ads.AdsChoice Ads = default,
-    int MirrorSize = Shatterbat.Settings.PlayOptions.DefaultMirrorTextureSize)
+    int? MirrorSize = null)
 {
     /// <summary>Start a tunnel run instead of the menu.</summary>
     public bool Tunnel { get; init; }

@@ -33,6 +33,9 @@ internal sealed class StatsOverlay : IRenderBackend
 
     public bool Visible { get; set; }
 
+    /// <summary>More lines under the figures (the window's quality and scale).</summary>
+    public Func<IEnumerable<string>>? ExtraLines { get; set; }
+
     /// <summary>The world whose awake bodies are shown.</summary>
     public World? World { get; set; }
 
@@ -95,8 +98,9 @@ internal sealed class StatsOverlay : IRenderBackend
         _intervalSum = _workSum = 0;
         _framesAveraged = 0;
         int awake = World?.Physics.AwakeBodyCount ?? 0;
+        string extra = ExtraLines == null ? "" : string.Concat(ExtraLines().Select(l => l + "\n"));
         _text = FormattableString.Invariant(
-            $"frame {_shownInterval:F1} ms ({1000 / Math.Max(_shownInterval, 0.001):F0} fps)\nwork {_shownWork:F1} ms\ndraw calls {_shownCalls}\nawake bodies {awake}\nF3 hides this");
+            $"frame {_shownInterval:F1} ms ({1000 / Math.Max(_shownInterval, 0.001):F0} fps)\nwork {_shownWork:F1} ms\ndraw calls {_shownCalls}\nawake bodies {awake}\n{extra}F3 hides this");
     }
 
     private void Draw()

@@ -11,43 +11,57 @@ namespace Shatterbat.Desktop.Rendering;
 /// <summary>
 /// Draws the render system's passes with Raylib: custom matrices per camera (raylib wants the transpose of
 /// System.Numerics matrices), the sky as a full-target pass, opaque groups instanced, glass after them
-/// without depth writes, inverted culling for mirrored passes, then the UI. Needs an open window.
+/// without depth writes, inverted culling for mirrored passes, then the UI. The window's own 3D view is
+/// drawn at <see cref="Quality"/> and, below a <see cref="RenderScale"/> of 1, into a smaller picture drawn up
+/// to the window; the UI is always drawn at the window's size. Needs an open window.
 /// </summary>
 internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private readonly GpuResources _gpu = new();
-    private readonly ShaderSet _lit;
-    private readonly ShaderSet _litInstanced;
-    private readonly ShaderSet _plain;
-    private readonly ShaderSet _plainInstanced;
-    // What opaque surfaces of this pass draw with: the shadowed shaders once the pass samples the shadow map.
-    private ShaderSet _opaque, _opaqueInstanced;
+    private readonly ShaderVariants _variants = new();
     private readonly ShaderSet _mirror;
     private readonly SkyPainter _sky;
-    private readonly ShadowMap _shadow = new();
+    private readonly SceneTarget _scene = new();
+    private ShadowMap? _shadow;
     private CameraPass? _pass;
     private readonly Stack<CameraPass> _outerPasses = new();
+    private int _passSerial;
+    // What this pass's surfaces draw with: opaque ones (shadowed once the map is ready), scenery, and the rest.
+    private ShaderFeatures _opaqueFeatures, _sceneryFeatures, _plainFeatures;
+    private bool _shadowSampled, _scaledPass;
 
     public RaylibRenderBackend(FontLibrary fonts)
     {
         Fonts = fonts;
-        _lit = new ShaderSet(ShaderSources.LitVertex, ShaderSources.LitFragment(shadows: true), instanced: false);
-        _litInstanced = new ShaderSet(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment(shadows: true), instanced: true);
-        _plain = new ShaderSet(ShaderSources.LitVertex, ShaderSources.LitFragment(shadows: false), instanced: false);
-        _plainInstanced = new ShaderSet(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment(shadows: false), instanced: true);
-        _opaque = _plain;
-        _opaqueInstanced = _plainInstanced;
         _mirror = new ShaderSet(ShaderSources.LitVertex, MirrorShaderSource.Fragment, instanced: false);
         _sky = new SkyPainter(_gpu);
-        _passSets = [_lit, _litInstanced, _plain, _plainInstanced, _mirror];
+        // The full picture's shaders are built now, so the first frame does not wait for them.
+        var high = QualityProfile.High;
+        _variants.Get(high.Opaque(true), false);
+        _variants.Get(high.Opaque(true), true);
+        _variants.Get(high.Unshadowed, false);
+        _variants.Get(high.Unshadowed, true);
     }
-
-    private readonly ShaderSet[] _passSets;
 
     public FontLibrary Fonts { get; }
 
-    /// <summary>Draw the sun's shadow map for the window's camera (on by default).</summary>
+    /// <summary>Draw the sun's shadow map for the window's camera (on by default; the quality may still leave it out).</summary>
     public bool ShadowsEnabled { get; set; } = true;
+
+    /// <summary>What the window's 3D view costs per pixel (High: the full picture).</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.High;
+
+    /// <summary>Share (0.5–1) of the window's width and height the 3D view is drawn at.</summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = Math.Clamp(value, 0.25f, 1f);
+    }
+
+    private float _renderScale = 1f;
+
+    /// <summary>Size of the last 3D picture of the window's camera, in pixels (the window's size when not scaled).</summary>
+    public (int Width, int Height) LastSceneSize { get; private set; }
 
     /// <summary>Fewest copies of one mesh and material drawn with one instanced call (below: one call each).</summary>
     public int InstancingThreshold { get; set; } = 4;
@@ -55,8 +69,16 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     /// <summary>Fewest neighbouring glass pieces of one mesh and material drawn with one instanced call.</summary>
     public int TransparentInstancingThreshold { get; set; } = 2;
 
+    /// <summary>Called once the frame's pixels are done, before it is presented (the session times and paces frames here).</summary>
+    public Action? BeforePresent { get; set; }
+
     /// <summary>Called after the frame is presented (screenshots read the finished frame here).</summary>
     public Action? AfterPresent { get; set; }
+
+    /// <summary>The shadow map now in use (null at a quality without one), for the statistics overlay.</summary>
+    internal ShadowMap? Shadow => _shadow;
+
+    internal int ShaderVariantCount => _variants.Count;
 
     private bool _screenDrawnLastFrame;
     private bool _screenDrawn;
@@ -73,6 +95,13 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     public void EndFrame()
     {
         _screenDrawnLastFrame = _screenDrawn;
+        if (BeforePresent != null)
+        {
+            // Everything drawn and finished: what comes now is only the copy to the window.
+            Rlgl.DrawRenderBatchActive();
+            GlDriver.Finish();
+            BeforePresent();
+        }
         EndDrawing();
         AfterPresent?.Invoke();
         _gpu.BuildDueMipmaps(2);
@@ -86,15 +115,29 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
             // the outer camera has not begun drawing yet, so only our bookkeeping is stacked.
             _outerPasses.Push(_pass);
         }
-        _pass = pass;
+        var profile = QualityProfile.For(Quality);
+        bool window = pass.Target == null && !pass.Nested;
         // The window's own camera gets the sun's shadow; reflections and render targets draw without.
-        bool shadowed = pass.Target == null && !pass.Nested && ShadowsEnabled;
-        if (shadowed) _shadow.Render(pass, _gpu);
-        if (pass.Target != null)
+        bool shadowed = window && ShadowsEnabled && profile.ShadowSize > 0;
+        if (shadowed) ShadowOf(profile.ShadowSize).Render(pass, _gpu);
+        _scaledPass = false;
+        if (pass.Target != null) BeginTextureMode(_gpu.TargetOf(pass.Target));
+        else
         {
-            BeginTextureMode(_gpu.TargetOf(pass.Target));
+            _screenDrawn = true;
+            if (window && _renderScale < 0.999f)
+            {
+                int w = Math.Max(1, (int)MathF.Round(pass.PixelWidth * _renderScale));
+                int h = Math.Max(1, (int)MathF.Round(pass.PixelHeight * _renderScale));
+                BeginTextureMode(_scene.At(w, h));
+                // Screen-space sizes (the sky's rectangle, the mirror's fallback) are the picture's from here on.
+                pass = pass with { PixelWidth = w, PixelHeight = h };
+                _scaledPass = true;
+            }
+            else if (window) _scene.Release();
+            if (window) LastSceneSize = (pass.PixelWidth, pass.PixelHeight);
         }
-        else _screenDrawn = true;
+        _pass = pass;
 
         switch (pass.ClearMode)
         {
@@ -116,17 +159,35 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         Rlgl.SetCullFace(pass.InvertCulling ? 0 : 1);
         _doubleSided = false;
         _blending = false;
-        bool sampled = shadowed && _shadow.Ready;
-        _opaque = sampled ? _lit : _plain;
-        _opaqueInstanced = sampled ? _litInstanced : _plainInstanced;
-        foreach (var s in _passSets)
-        {
-            s.SetPass(pass);
-            s.SetShadow(sampled ? _shadow : null);
-        }
-        _shadow.Bind(sampled);
+        _passSerial++;
+        _shadowSampled = shadowed && _shadow is { Ready: true };
+        _opaqueFeatures = window ? profile.Opaque(_shadowSampled) : profile.Unshadowed;
+        _sceneryFeatures = window && profile.SimpleScenery ? ShaderFeatures.VertexLit : _opaqueFeatures;
+        _plainFeatures = profile.Unshadowed;
+        _shadow?.Bind(_shadowSampled);
         // Opaque surfaces need no blending; llvmpipe then writes pixels without reading them back.
         Rlgl.DisableColorBlend();
+    }
+
+    // The map at the size the quality asks for (made again when that changes).
+    private ShadowMap ShadowOf(int size)
+    {
+        if (_shadow != null && _shadow.Size == size) return _shadow;
+        _shadow?.Dispose();
+        _shadow = new ShadowMap(size) { Resources = _gpu };
+        return _shadow;
+    }
+
+    // The variant for these features with this pass's uniforms set (once per pass and set).
+    private ShaderSet Use(ShaderFeatures features, bool instanced) => Prepared(_variants.Get(features, instanced), features.Shadows);
+
+    private ShaderSet Prepared(ShaderSet set, bool shadowed)
+    {
+        if (set.PassSerial == _passSerial || _pass == null) return set;
+        set.PassSerial = _passSerial;
+        set.SetPass(_pass);
+        set.SetShadow(shadowed && _shadow != null ? _shadow : null);
+        return set;
     }
 
     public void DrawOpaque(EngineMesh mesh, EngineMaterial material, ReadOnlySpan<Matrix4x4> models)
@@ -134,19 +195,21 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         if (_pass == null) return;
         var gpuMesh = _gpu.MeshOf(mesh);
         SetDoubleSided(material.DoubleSided);
+        var features = material.Scenery ? _sceneryFeatures : _opaqueFeatures;
         if (models.Length >= InstancingThreshold && material.Shader != "Mirror")
         {
-            var set = _opaqueInstanced;
+            var set = Use(features, instanced: true);
             set.SetMaterial(material, _gpu);
             DrawMeshInstanced(gpuMesh, set.Material, Transposed(models), models.Length);
         }
         else
         {
-            var set = material.Shader == "Mirror" ? _mirror : _opaque;
+            bool mirror = material.Shader == "Mirror";
+            var set = mirror ? Prepared(_mirror, false) : Use(features, instanced: false);
             set.SetMaterial(material, _gpu);
             foreach (var m in models)
             {
-                if (set == _mirror) _mirror.SetMirror(material, m, _gpu, _pass);
+                if (mirror) _mirror.SetMirror(material, m, _gpu, _pass);
                 DrawMesh(gpuMesh, set.Material, Matrix4x4.Transpose(m));
             }
         }
@@ -189,17 +252,19 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         }
         SetDoubleSided(material.DoubleSided);
         var gpuMesh = _gpu.MeshOf(mesh);
+        // Glass takes no shadow: layers of it over each other would sample the map once per layer.
         if (models.Length >= TransparentInstancingThreshold)
         {
             // Instances are drawn in order, so a back-to-front run stays back to front.
-            _plainInstanced.SetMaterial(material, _gpu);
-            DrawMeshInstanced(gpuMesh, _plainInstanced.Material, Transposed(models), models.Length);
+            var set = Use(_plainFeatures, instanced: true);
+            set.SetMaterial(material, _gpu);
+            DrawMeshInstanced(gpuMesh, set.Material, Transposed(models), models.Length);
         }
         else
         {
-            // Glass takes no shadow: layers of it over each other would sample the map once per layer.
-            _plain.SetMaterial(material, _gpu);
-            foreach (var m in models) DrawMesh(gpuMesh, _plain.Material, Matrix4x4.Transpose(m));
+            var set = Use(_plainFeatures, instanced: false);
+            set.SetMaterial(material, _gpu);
+            foreach (var m in models) DrawMesh(gpuMesh, set.Material, Matrix4x4.Transpose(m));
         }
     }
 
@@ -212,9 +277,15 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         _blending = false;
         Rlgl.EnableColorBlend();
         Rlgl.SetCullFace(1);
-        _shadow.Bind(false);
+        _shadow?.Bind(false);
         EndMode3D();
         if (pass.Target != null) EndTextureMode();
+        else if (_scaledPass)
+        {
+            EndTextureMode();
+            _scene.DrawToWindow(pass.PixelWidth, pass.PixelHeight);
+            _scaledPass = false;
+        }
         _pass = _outerPasses.Count > 0 ? _outerPasses.Pop() : null;
     }
 
@@ -236,9 +307,11 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
 
     public void Dispose()
     {
-        foreach (var s in _passSets) s.Dispose();
+        _variants.Dispose();
+        _mirror.Dispose();
         _sky.Dispose();
-        _shadow.Dispose();
+        _shadow?.Dispose();
+        _scene.Dispose();
         _gpu.Dispose();
     }
 }

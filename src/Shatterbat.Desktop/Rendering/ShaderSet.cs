@@ -50,6 +50,9 @@ internal sealed unsafe partial class ShaderSet : IDisposable
     public Shader Shader { get; }
     public Raylib_cs.Material Material;
 
+    /// <summary>The pass whose uniforms this set holds (the backend sets a set's pass uniforms once per pass, on first use).</summary>
+    public int PassSerial { get; set; } = -1;
+
     public void SetPass(CameraPass pass)
     {
         var l = pass.Lighting;

@@ -7,25 +7,27 @@ using EngineCamera = Shatterbat.Engine.Rendering.Camera;
 namespace Shatterbat.Desktop.Rendering;
 
 /// <summary>
-/// The sun's shadow on the stage: each window frame the opaque objects the main camera sees are drawn, depth
-/// only, from the light into a 1024² depth texture (an orthographic box fitted round the stage), and the lit
-/// shader compares against it with 3×3 filtering. The texture sits on a high texture unit, which the mesh
-/// draws never rebind. Reflection passes and render targets draw without shadows.
+/// The sun's shadow on the stage: the opaque objects inside an orthographic box fitted round the stage are
+/// drawn, depth only, from the light into a square depth texture, and the lit shader compares against it.
+/// Drawing it is cached: casters that have kept still for a while are drawn once into a static layer, which
+/// is drawn again only when one of them moves, goes or settles; while something moves (a ball, the bat,
+/// pieces) the static layer's depth is copied into a second layer and only the moving casters are drawn on
+/// top. A still stage therefore costs no shadow drawing at all. The texture sits on a high texture unit,
+/// which the mesh draws never rebind. Reflection passes and render targets draw without shadows.
 /// </summary>
-internal sealed unsafe class ShadowMap : IDisposable
+internal sealed unsafe partial class ShadowMap : IDisposable
 {
-    public const int Size = 1024;
     public const int TextureSlot = 10;
 
     /// <summary>The box the shadow covers: round the stage, wide enough for its towers.</summary>
     private static readonly Vector3 FocusPoint = new(0f, 13f, 38f);
     private const float HalfExtent = 17f, LightDistance = 60f, Depth = 120f;
 
-    private readonly uint _fbo;
-    private readonly uint _depthTexture;
-    private readonly RenderTexture2D _target;
+    private readonly DepthTarget _static;
+    private DepthTarget? _moving;
     private readonly Shader _depthShader;
     private Raylib_cs.Material _depthMaterial;
+    private uint _sampled;
 
     private const string DepthVertex = """
         #version 330
@@ -40,23 +42,18 @@ internal sealed unsafe class ShadowMap : IDisposable
         void main() { finalColor = vec4(1.0); }
         """;
 
-    public ShadowMap()
+    public ShadowMap(int size)
     {
-        _fbo = Rlgl.LoadFramebuffer();
-        _depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
-        Rlgl.FramebufferAttach(_fbo, _depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        Available = Rlgl.FramebufferComplete(_fbo);
-        Rlgl.DisableFramebuffer();
-        _target = new RenderTexture2D
-        {
-            Id = _fbo,
-            Texture = new Texture2D { Id = 0, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-            Depth = new Texture2D { Id = _depthTexture, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 },
-        };
+        Size = size;
+        _static = new DepthTarget(size);
+        Available = _static.Complete;
         _depthShader = LoadShaderFromMemory(DepthVertex, DepthFragment);
         _depthMaterial = LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
     }
+
+    /// <summary>Side of the map in texels.</summary>
+    public int Size { get; }
 
     /// <summary>False when the driver could not make the depth framebuffer: everything is drawn unshadowed.</summary>
     public bool Available { get; }
@@ -67,9 +64,13 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>True once this frame's shadow is drawn and may be sampled.</summary>
     public bool Ready { get; private set; }
 
+    /// <summary>Times the static layer was drawn, and frames that drew moving casters (for the statistics overlay).</summary>
+    public int StaticDraws { get; private set; }
+    public int MovingDraws { get; private set; }
+
     public void Invalidate() => Ready = false;
 
-    /// <summary>Draws the depth of the pass's opaque, lit renderers as seen from its sun.</summary>
+    /// <summary>Brings the map up to date for the pass's sun and casters, drawing only what changed.</summary>
     public void Render(CameraPass pass, GpuResources gpu)
     {
         Ready = false;
@@ -79,33 +80,49 @@ internal sealed unsafe class ShadowMap : IDisposable
         dir = Vector3.Normalize(dir);
         var view = Matrix4x4.CreateLookAt(FocusPoint - dir * LightDistance, FocusPoint, MathF.Abs(dir.Z) > 0.95f ? Vector3.UnitY : Vector3.UnitZ);
         var proj = EngineCamera.OrthographicProjection(HalfExtent, 1f, 1f, Depth);
+        if (LightViewProjection != view * proj) _cacheValid = false;
         LightViewProjection = view * proj;
 
-        BeginTextureMode(_target);
-        ClearBackground(Raylib_cs.Color.White);
+        bool staticChanged = Classify(pass.Casters, pass.Camera.CullingMask, Frustum.FromViewProjection(LightViewProjection));
+        if (!_cacheValid || staticChanged)
+        {
+            DrawCasters(_static, _still, view, proj, clear: true);
+            RememberStatic();
+            StaticDraws++;
+        }
+        if (_movingNow.Count == 0) _sampled = _static.DepthTexture;
+        else
+        {
+            _moving ??= new DepthTarget(Size);
+            _moving.CopyDepthFrom(_static);
+            DrawCasters(_moving, _movingNow, view, proj, clear: false);
+            _sampled = _moving.DepthTexture;
+            MovingDraws++;
+        }
+        Ready = true;
+    }
+
+    private void DrawCasters(DepthTarget target, List<(MeshRenderer Renderer, Matrix4x4 Model)> casters, Matrix4x4 view, Matrix4x4 proj, bool clear)
+    {
+        BeginTextureMode(target.Target);
+        if (clear) ClearBackground(Raylib_cs.Color.White);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         // Thin panes and pieces have one face toward the light or none: draw both faces.
         Rlgl.DisableBackfaceCulling();
-        foreach (var r in pass.Renderers)
-        {
-            if (!r.IsVisible || r.Mesh is not { } mesh || r.Material is not { } m) continue;
-            if (m.Transparent || m.Unlit || m.Shader is "Unlit" or "Mirror") continue;
-            DrawMesh(gpu.MeshOf(mesh), _depthMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));
-        }
+        foreach (var (r, model) in casters) DrawMesh(_gpu!.MeshOf(r.Mesh!), _depthMaterial, Matrix4x4.Transpose(model));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         EndTextureMode();
-        Ready = true;
     }
 
     /// <summary>Binds the shadow texture to its unit for the scene pass (or unbinds it).</summary>
     public void Bind(bool on)
     {
         Rlgl.ActiveTextureSlot(TextureSlot);
-        if (on) Rlgl.EnableTexture(_depthTexture);
+        if (on) Rlgl.EnableTexture(_sampled);
         else Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
     }
@@ -113,7 +130,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void Dispose()
     {
         UnloadShader(_depthShader);
-        Rlgl.UnloadFramebuffer(_fbo);
-        Rlgl.UnloadTexture(_depthTexture);
+        _static.Dispose();
+        _moving?.Dispose();
     }
 }

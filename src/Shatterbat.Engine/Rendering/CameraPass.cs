@@ -21,4 +21,11 @@ public sealed record CameraPass(
     SceneLighting Lighting,
     bool InvertCulling,
     bool Nested,
-    IReadOnlyList<MeshRenderer> Renderers);
+    IReadOnlyList<MeshRenderer> Renderers)
+{
+    /// <summary>
+    /// Every renderer of the frame before this camera's culling (what a shadow cast from outside the view
+    /// needs); the same as <see cref="Renderers"/> where no wider list was given. Valid during the pass only.
+    /// </summary>
+    public IReadOnlyList<MeshRenderer> Casters { get; init; } = Renderers;
+}

@@ -28,12 +28,19 @@ public readonly struct Frustum
     /// <summary>True unless the mesh's bounding sphere, placed by <paramref name="model"/>, lies wholly outside a plane.</summary>
     public bool Intersects(Mesh mesh, Matrix4x4 model)
     {
+        var (centre, radius) = BoundingSphere(mesh, model);
+        return Intersects(centre, radius);
+    }
+
+    /// <summary>World centre and radius of a sphere round the mesh's bounds placed by <paramref name="model"/>.</summary>
+    public static (Vector3 Centre, float Radius) BoundingSphere(Mesh mesh, Matrix4x4 model)
+    {
         var localCentre = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
         float localRadius = ((mesh.BoundsMax - mesh.BoundsMin) * 0.5f).Length();
         var centre = Vector3.Transform(localCentre, model);
         float scale = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
             MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
-        return Intersects(centre, localRadius * scale);
+        return (centre, localRadius * scale);
     }
 
     public bool Intersects(Vector3 centre, float radius)

@@ -34,6 +34,7 @@ public sealed class Material
         foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
         DoubleSided = source.DoubleSided;
         Unlit = source.Unlit;
+        Scenery = source.Scenery;
     }
 
     public string Name { get; set; }
@@ -49,6 +50,12 @@ public sealed class Material
 
     /// <summary>Ignores the light: colour × texture only (fog still applies).</summary>
     public bool Unlit { get; set; }
+
+    /// <summary>
+    /// Far, flat scenery (the town's walls, the yard): below High quality a backend may light it per vertex and
+    /// leave out its shadow, which on flat faces far away looks the same and costs far less per pixel.
+    /// </summary>
+    public bool Scenery { get; set; }
 
     /// <summary>
     /// A see-through glass material: the "Glass" shader (lit, with a strong highlight), transparent, both

@@ -21,6 +21,16 @@ public sealed class RenderSettings
     public bool InvertCulling { get; set; }
 
     /// <summary>
+    /// The quality the window draws at now (set by the window's frame-budget controller; High headless).
+    /// Renderers whose <see cref="Renderer.LeastQuality"/> is above it are left out. Not touched by
+    /// <see cref="Reset"/>: it belongs to the window, not to a scene.
+    /// </summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.High;
+
+    /// <summary>Share (0.5–1) of the window's pixels the 3D picture is drawn with now; the UI is always native.</summary>
+    public float RenderScale { get; set; } = 1f;
+
+    /// <summary>
     /// The ambient light surfaces get: the light of the sky when there is one (its "_AmbientColor", or half
     /// its average top and horizon colour, see <see cref="SkyMaterials.AmbientOf"/>; a night sky is dim, so
     /// raising the intensity there keeps the stage readable), else <see cref="AmbientColor"/>; times

@@ -7,13 +7,17 @@ public sealed partial class RenderSystem
 {
     private readonly Dictionary<(Mesh, Material), List<Matrix4x4>> _groups = new();
     private readonly List<(Mesh Mesh, Material Material)> _groupOrder = new();
+    private readonly Dictionary<(Mesh, Material), float> _groupNearest = new();
     private readonly List<(float Distance, MeshRenderer Renderer, Matrix4x4 Model)> _transparent = new();
     private readonly List<int> _transparentOrder = new();
     private readonly List<Matrix4x4> _run = new();
 
     /// <summary>
     /// Opaque objects sharing a mesh and a material (hundreds of shatter plates) go to the backend as one
-    /// group, which it draws instanced; groups keep the order their first member was found in. Transparent
+    /// group, which it draws instanced. Groups go single-sided first, then double-sided (switching face culling
+    /// flushes the backend's batch, so it happens once), each half front to back by its nearest member: a
+    /// software rasteriser skips shading a pixel that already has something nearer in front, so near things
+    /// first leave the far town and yard mostly unshaded. Equal distances keep the order found. Transparent
     /// objects follow, sorted once farthest first so glass blends over what is behind it; neighbours in that
     /// order that share a mesh and a material go as one run (the backend draws a run in the order given).
     /// </summary>
@@ -21,6 +25,7 @@ public sealed partial class RenderSystem
     {
         foreach (var list in _groups.Values) list.Clear();
         _groupOrder.Clear();
+        _groupNearest.Clear();
         _transparent.Clear();
         for (int i = 0; i < visible.Count; i++)
         {
@@ -40,9 +45,17 @@ public sealed partial class RenderSystem
                 list = new List<Matrix4x4>();
                 _groups[key] = list;
             }
-            if (list.Count == 0) _groupOrder.Add(key);
+            var middle = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, model);
+            float distance = Vector3.DistanceSquared(middle, pass.EyePosition);
+            if (list.Count == 0)
+            {
+                _groupOrder.Add(key);
+                _groupNearest[key] = distance;
+            }
+            else if (distance < _groupNearest[key]) _groupNearest[key] = distance;
             list.Add(model);
         }
+        SortGroups();
 
         foreach (var key in _groupOrder)
         {
@@ -57,6 +70,28 @@ public sealed partial class RenderSystem
 
         // Groups whose mesh or material went away must not pin them.
         if (_groups.Count > 256) _groups.Clear();
+    }
+
+    private readonly List<int> _groupIndex = new();
+    private readonly List<(Mesh Mesh, Material Material)> _sortedGroups = new();
+
+    private void SortGroups()
+    {
+        _groupIndex.Clear();
+        for (int i = 0; i < _groupOrder.Count; i++) _groupIndex.Add(i);
+        _groupIndex.Sort((a, b) =>
+        {
+            var ka = _groupOrder[a];
+            var kb = _groupOrder[b];
+            int sides = ka.Material.DoubleSided.CompareTo(kb.Material.DoubleSided);
+            if (sides != 0) return sides;
+            int near = _groupNearest[ka].CompareTo(_groupNearest[kb]);
+            return near != 0 ? near : a.CompareTo(b);
+        });
+        _sortedGroups.Clear();
+        foreach (int i in _groupIndex) _sortedGroups.Add(_groupOrder[i]);
+        _groupOrder.Clear();
+        _groupOrder.AddRange(_sortedGroups);
     }
 
     private void DrawTransparentRuns()

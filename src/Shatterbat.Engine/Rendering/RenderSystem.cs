@@ -6,9 +6,10 @@ namespace Shatterbat.Engine.Rendering;
 
 /// <summary>
 /// The render phase of the frame loop. For every enabled camera (in depth order) it picks the renderers the
-/// camera sees (active, enabled, layer in the culling mask, inside the view), runs their objects'
+/// camera sees (active, enabled, layer in the culling mask, inside the view, within its cull distance, wanted
+/// at the current quality), runs their objects'
 /// before-render hooks with <see cref="World.CurrentCamera"/> set, then hands the draws to the backend:
-/// opaque objects grouped by mesh and material (one instanced call per group), then transparent ones back
+/// opaque objects grouped by mesh and material (one instanced call per group, groups front to back), then transparent ones back
 /// to front. The user interface is drawn last. A camera asked to <see cref="Camera.Render"/> draws at once,
 /// even while another camera's hooks run (a mirror's reflection).
 /// </summary>
@@ -90,12 +91,17 @@ public sealed partial class RenderSystem : IRenderSystem
             var visible = new List<MeshRenderer>();
             // The world matrix worked out for culling is the one drawn with (one per object per pass).
             var models = new List<Matrix4x4>();
+            var quality = world.RenderSettings.Quality;
+            var eye = EyeOf(cam);
             foreach (var r in _renderers)
             {
                 if (!r.IsVisible || r.Mesh == null) continue;
                 if ((cam.CullingMask & (1 << (r.GameObject.Layer & 31))) == 0) continue;
+                if (r.LeastQuality > quality) continue;
                 var model = r.Transform.LocalToWorldMatrix;
-                if (!frustum.Intersects(r.Mesh, model)) continue;
+                var (centre, radius) = Frustum.BoundingSphere(r.Mesh, model);
+                if (!frustum.Intersects(centre, radius)) continue;
+                if (r.CullDistance > 0f && Vector3.Distance(centre, eye) - radius > r.CullDistance) continue;
                 visible.Add(r);
                 models.Add(model);
             }
@@ -141,7 +147,10 @@ public sealed partial class RenderSystem : IRenderSystem
             cam, cam.TargetTexture, cam.PixelWidth, cam.PixelHeight,
             cam.DrawnWorldToCameraMatrix, cam.ProjectionMatrix, EyeOf(cam),
             cam.ClearMode, cam.BackgroundColor, sky, LightingOf(world, sky),
-            rs.InvertCulling || cam.InvertCulling, _nesting > 1, visible);
+            rs.InvertCulling || cam.InvertCulling, _nesting > 1, visible)
+        {
+            Casters = _renderers,
+        };
     }
 
     private static Vector3 EyeOf(Camera cam) => cam.CameraToWorldMatrix.Translation;

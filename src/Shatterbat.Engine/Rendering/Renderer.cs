@@ -33,6 +33,28 @@ public abstract class Renderer : Component
         set => _materials = value == null ? Array.Empty<Material?>() : (Material?[])value.Clone();
     }
 
+    /// <summary>
+    /// The lowest <see cref="RenderSettings.Quality"/> at which this is drawn (default Low: always). Far
+    /// scenery that only dresses the picture says Medium or High, so a cheap frame leaves it out.
+    /// </summary>
+    public RenderQuality LeastQuality { get; set; } = RenderQuality.Low;
+
+    /// <summary>
+    /// Beyond this distance from the camera (world units, to the nearest point of the bounds) the renderer is
+    /// not drawn; 0 (the default) draws it at any distance. For things that fog hides completely out there.
+    /// </summary>
+    public float CullDistance
+    {
+        get => _cullDistance;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _cullDistance = value;
+        }
+    }
+
+    private float _cullDistance;
+
     /// <summary>Number of material slots.</summary>
     public int MaterialCount => _materials.Length;
 

@@ -71,6 +71,13 @@ public sealed partial class AdsCallerManager : Behaviour
         outputMessage = "";
     }
 
+    /// <summary>The class-wide fields, for <see cref="ClassState"/> to set aside and put back.</summary>
+    internal static (AdsCallerManager? Instance, string? Message) Saved
+    {
+        get => (_instance, outputMessage);
+        set => (_instance, outputMessage) = value;
+    }
+
     private AdServices Networks => AdServices.Of(World);
 
     /// <summary>Creation, for every copy: reset both keys, choose the identifiers, then survive or leave.</summary>

@@ -13,6 +13,7 @@ public static class SurroundingsArt
 {
     public static Material Ground(GameAssets a) => a.Material("surround.ground", () => new Material("Ground")
     {
+        Scenery = true,
         Color = new Color(0.42f, 0.55f, 0.32f),
         MainTexture = a.Texture("tex.ground", () => TextureFactory.Noise(128, 11, 16, 3).ToTexture()),
     });
@@ -20,6 +21,7 @@ public static class SurroundingsArt
     /// <summary>A building's walls with rows of windows; <paramref name="tone"/> picks one of a few wall colours.</summary>
     public static Material Building(GameAssets a, int tone) => a.Material($"surround.building{tone}", () => new Material($"Building{tone}")
     {
+        Scenery = true,
         Color = tone switch
         {
             0 => new Color(0.78f, 0.7f, 0.6f),

@@ -24,4 +24,11 @@ public sealed class DontDestroyObject : Behaviour
 
     /// <summary>Forgets the surviving instance (a fresh run on this thread).</summary>
     public static void ResetClassState() => _instance = null;
+
+    /// <summary>The surviving instance, for <see cref="ClassState"/> to set aside and put back.</summary>
+    internal static DontDestroyObject? Instance
+    {
+        get => _instance;
+        set => _instance = value;
+    }
 }

@@ -12,7 +12,7 @@ namespace Shatterbat.Mirror;
 /// <summary>
 /// Builds a stage's mirror panel: a reflecting face on the object's plane (its up direction is the normal,
 /// so the face is the local x–z square), a box collider the ball bounces off like the back wall, a
-/// <see cref="MirrorReflection"/> with the player's texture size, and a dark frame just behind the plane
+/// <see cref="MirrorReflection"/> whose texture follows the face's size on screen (or the size the player gave), and a dark frame just behind the plane
 /// (behind it, so the reflection never shows it and it never covers the face). Both sit on the layer that
 /// reflections leave out, so rendering the reflection never draws the mirror into its own texture.
 /// </summary>
@@ -41,7 +41,10 @@ public static class MirrorDressing
         go.AddComponent<BoxCollider>();
 
         var mirror = go.AddComponent<MirrorReflection>();
-        mirror.m_TextureSize = PlayOptions.Of(world).MirrorTextureSize;
+        var play = PlayOptions.Of(world);
+        mirror.m_TextureSize = play.MirrorTextureSize;
+        // A size the player gave (--mirror-size) is kept; otherwise the face's size on screen decides.
+        if (!play.MirrorTextureSizeGiven) go.AddComponent<MirrorFootprint>().Mirror = mirror;
 
         // The frame lies wholly on the back side of the plane, from just behind the face to the panel's back.
         var frame = world.CreateObject(name + " frame", go.Transform);

@@ -34,6 +34,12 @@ public sealed class GameAssets
     /// <summary>The assets of <paramref name="world"/>, created on first use.</summary>
     public static GameAssets Of(World world) => PerWorld.GetValue(world, w => new GameAssets(w));
 
+    /// <summary>
+    /// Lets <paramref name="other"/> use the assets of <paramref name="world"/> (a replay shown in the game's own
+    /// window): nothing is generated again and nothing more is uploaded to the GPU for it.
+    /// </summary>
+    public static void Share(World world, World other) => PerWorld.AddOrUpdate(other, Of(world));
+
     public Mesh Mesh(string name, Func<Mesh> make) => Get(_meshes, name, make);
     public Material Material(string name, Func<Material> make) => Get(_materials, name, make);
     public Texture Texture(string name, Func<Texture> make) => Get(_textures, name, make);

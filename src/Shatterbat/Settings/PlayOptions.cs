@@ -44,8 +44,15 @@ public sealed class PlayOptions : IWorldSystem
             ArgumentOutOfRangeException.ThrowIfLessThan(value, MinMirrorTextureSize);
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, MaxMirrorTextureSize);
             _mirrorTextureSize = value;
+            MirrorTextureSizeGiven = true;
         }
     }
+
+    /// <summary>
+    /// True once a size was set (the command line's --mirror-size): mirrors keep it. Otherwise each mirror's
+    /// reflection is sized from its footprint on screen.
+    /// </summary>
+    public bool MirrorTextureSizeGiven { get; private set; }
 
     private int _mirrorTextureSize = DefaultMirrorTextureSize;
 

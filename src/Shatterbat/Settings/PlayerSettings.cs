@@ -11,6 +11,7 @@ public static class PlayerSettings
         PlayOptions.Of(world).Load(world);
         VolumeOptions.Of(world).Load(world);
         DisplayOptions.Of(world).Load(world.Store);
+        GraphicsOptions.Of(world).Load(world.Store);
     }
 
     public static void Save(World world)
@@ -18,6 +19,7 @@ public static class PlayerSettings
         PlayOptions.Of(world).Save(world.Store);
         VolumeOptions.Of(world).Save(world.Store);
         DisplayOptions.Of(world).Save(world.Store, world.GetSystem<RunOverrides>());
+        GraphicsOptions.Of(world).Save(world.Store);
     }
 
     /// <summary>The "Defaults" button: every setting back to its default, applied and saved.</summary>
@@ -26,6 +28,7 @@ public static class PlayerSettings
         PlayOptions.Of(world).Reset(world);
         VolumeOptions.Of(world).Set(world, 100, 100, 100);
         DisplayOptions.Of(world).Reset();
+        GraphicsOptions.Of(world).Reset();
         world.GetSystem<RunOverrides>()?.ReleaseDisplay();
         Save(world);
     }

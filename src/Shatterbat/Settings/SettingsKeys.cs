@@ -19,6 +19,10 @@ public static class SettingsKeys
     public static readonly IntSetting WindowY = new("settings.display.y", 0, -16384, 16384);
     public static readonly IntSetting FrameRateCap = new("settings.display.frameRateCap", 60, DisplayOptions.FrameRateCaps[0], DisplayOptions.FrameRateCaps[^1]);
     public static readonly IntSetting VSync = IntSetting.Flag("settings.display.vsync", false);
+    /// <summary>0 Auto, 1 Low, 2 Medium, 3 High (<see cref="QualitySetting"/>).</summary>
+    public static readonly IntSetting Quality = new("settings.display.quality", 0, 0, 3);
+    /// <summary>The 3D picture's scale in percent (50–100), or 0 for Auto.</summary>
+    public static readonly IntSetting RenderScale = new("settings.display.renderScale", 0, 0, 100);
 
     public static readonly IntSetting AimGuide = IntSetting.Flag("settings.play.aimGuide", true);
     public static readonly IntSetting TargetMarkers = IntSetting.Flag("settings.play.targetMarkers", true);
@@ -34,6 +38,6 @@ public static class SettingsKeys
     public static IReadOnlyList<IntSetting> All { get; } =
     [
         MasterVolume, MusicVolume, EffectsVolume, Fullscreen, WindowWidth, WindowHeight, WindowX, WindowY,
-        FrameRateCap, VSync, AimGuide, TargetMarkers, CameraShake, ReducedFlashes, SweepAssist,
+        FrameRateCap, VSync, Quality, RenderScale, AimGuide, TargetMarkers, CameraShake, ReducedFlashes, SweepAssist,
     ];
 }

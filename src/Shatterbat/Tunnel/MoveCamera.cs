@@ -9,6 +9,9 @@ namespace Shatterbat.Tunnel;
 /// </summary>
 public sealed class MoveCamera : Behaviour
 {
+    /// <summary>A step stands for one frame at this rate; the game is tuned to it.</summary>
+    public const float TunedFrameRate = 60f;
+
     public float moveSpeed = -0.005f;
     public float yHeight = 4f;
     public GameManager? gm;
@@ -17,8 +20,13 @@ public sealed class MoveCamera : Behaviour
     protected override void Update()
     {
         if (gm!.gameOver) return;
-        // A fixed step per 60-fps frame: the frame-rate scale keeps the speed the same at any frame-rate cap.
-        var moved = Transform.Position + Transform.Forward * (moveSpeed * Time.FrameRateScale);
+        var moved = Transform.Position + Transform.Forward * (moveSpeed * FramesThisFrame());
         Transform.Position = new Vector3(0f, yHeight, moved.Z);
     }
+
+    // How many 60-fps frames this frame stood for, from its real (unscaled, clamped) length. Reading the cap
+    // instead would be right only while the cap is reached: on a machine that manages 34 frames a second under
+    // a 60 cap the viewpoint would crawl at 57 % while the balls, on the physics clock, fly at full speed. The
+    // unscaled length keeps the rule that a stopped clock does not hold the viewpoint.
+    private float FramesThisFrame() => Time.UnscaledDeltaTime * TunedFrameRate;
 }

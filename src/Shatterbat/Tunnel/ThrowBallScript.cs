@@ -22,6 +22,9 @@ public sealed class ThrowBallScript : Behaviour
     public bool rapidFire;
     private GameObject? basketB;
 
+    /// <summary>The pointer the throw goes through: the mouse, or the aim the keys and the pad move. Without it, the mouse.</summary>
+    public TunnelAim? Aim;
+
     /// <summary>The last ball thrown.</summary>
     public GameObject? LastBall => basketB;
 
@@ -37,7 +40,7 @@ public sealed class ThrowBallScript : Behaviour
         if (!canShoot || !fire) return;
         canShoot = false;
 
-        var ray = World.MainCamera!.ScreenPointToRay(input.MousePosition);
+        var ray = World.MainCamera!.ScreenPointToRay(Aim?.Point ?? input.MousePosition);
         var origin = ray.Origin + new Vector3(0f, 0f, offsetZ);
         basketB = Instantiate(basketBall!, origin, Transform.Rotation);
         var body = basketB.GetComponent<Rigidbody>()!;

@@ -8,7 +8,8 @@ namespace Shatterbat.Tunnel;
 /// <summary>
 /// A thrown ball of the tunnel run. It knocks out a piece of the threatening wall that it hits hard enough
 /// (the batting mode's shatter, with the batting mode's break threshold) and removes itself after a while.
-/// Walls that are not yet a threat stand firm, so the run's walls are cleared one at a time, in order.
+/// Walls that are not yet a threat stand firm, so the run's walls are cleared one at a time, in order; a
+/// ball that meets their glass clunks and puffs grey, so the player sees why nothing broke.
 /// </summary>
 public sealed class TunnelBall : Behaviour
 {
@@ -17,6 +18,12 @@ public sealed class TunnelBall : Behaviour
 
     /// <summary>Used when no batting-mode settings are alive (the threshold those settings fix).</summary>
     public const float FallbackBreakSpeed = 30f;
+
+    /// <summary>Made where the ball breaks a piece, and where it meets a piece of a wall that is not the threat.</summary>
+    public ObjectTemplate? BreakSpark, LockedSpark;
+
+    /// <summary>Played when the ball meets a piece of a wall that is not the threat.</summary>
+    public AudioClip? LockedClunk;
 
     private float _breakSpeed = FallbackBreakSpeed;
 
@@ -28,15 +35,44 @@ public sealed class TunnelBall : Behaviour
         Invoke(Remove, Lifetime);
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Hit(collision.GameObject, collision.RelativeVelocity.Length());
-
-    /// <summary>The contact rule for one touch of <paramref name="other"/> at <paramref name="speed"/> units/s.</summary>
-    internal void Hit(GameObject other, float speed)
+    protected override void OnCollisionEnter(Collision collision)
     {
-        if (speed <= _breakSpeed) return;
-        var wall = other.Transform.Parent?.GameObject;
-        if (wall == null || wall.Tag != Tags.Enemy) return;
-        other.GetComponent<BreakScript>()?.explode();
+        var other = collision.GameObject;
+        if (other.GetComponent<BreakScript>() == null) return;
+        var at = collision.ContactCount > 0 ? collision.GetContact(0).Point : Transform.Position;
+        if (Hit(other, collision.RelativeVelocity.Length()))
+        {
+            if (BreakSpark != null) Instantiate(BreakSpark, at, BreakSpark.Rotation);
+        }
+        else if (!IsPieceOfThreat(other) && WallPieces.IsStanding(other))
+        {
+            if (LockedSpark != null) Instantiate(LockedSpark, at, LockedSpark.Rotation);
+            var source = GetComponent<AudioSource>();
+            if (source != null && LockedClunk != null)
+            {
+                source.Clip = LockedClunk;
+                source.Play();
+            }
+        }
+    }
+
+    /// <summary>The contact rule for one touch of <paramref name="other"/> at <paramref name="speed"/> units/s; true when it broke.</summary>
+    internal bool Hit(GameObject other, float speed)
+    {
+        if (speed <= _breakSpeed || !IsPieceOfThreat(other)) return false;
+        var piece = other.GetComponent<BreakScript>();
+        if (piece == null || !WallPieces.IsStanding(other)) return false;
+        piece.explode();
+        return true;
+    }
+
+    // A piece may sit at any depth below its wall (a layout groups its panes), so look up the whole chain: the
+    // clear rule counts every depth, and a piece the ball could not break would make its wall unclearable.
+    internal static bool IsPieceOfThreat(GameObject piece)
+    {
+        for (var t = piece.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.Tag == Tags.Enemy) return true;
+        return false;
     }
 
     private void Remove() => Destroy(GameObject);

@@ -17,6 +17,9 @@ public sealed class TunnelRunPanel : Behaviour
     public GameObject? Panel;
     public GameObject? Hud;
     public TextLabel? WallsTxt;
+
+    /// <summary>The level the run reached, in the words of the HUD's level label, so the two numbers agree.</summary>
+    public TextLabel? LevelTxt;
     public TextLabel? BestTxt;
 
     /// <summary>Seconds between the game over and the panel, long enough to see the alarm.</summary>
@@ -38,7 +41,8 @@ public sealed class TunnelRunPanel : Behaviour
         int best = World.Store.GetInt(BestRunKey, 0);
         bool record = WallsCleared > best;
         if (record) World.Store.SetInt(BestRunKey, WallsCleared);
-        WallsTxt!.Text = "Walls cleared: " + WallsCleared.ToString(CultureInfo.InvariantCulture);
+        WallsTxt!.Text = TunnelHud.WallsClearedText(WallsCleared);
+        if (LevelTxt != null) LevelTxt.Text = "Reached LVL : " + Gm.Score.ToString(CultureInfo.InvariantCulture);
         BestTxt!.Text = record && WallsCleared > 0
             ? "New best run!"
             : "Best run: " + Math.Max(best, WallsCleared).ToString(CultureInfo.InvariantCulture);
@@ -49,6 +53,14 @@ public sealed class TunnelRunPanel : Behaviour
     {
         Hud?.SetActive(false);
         Panel!.SetActive(true);
+    }
+
+    /// <summary>The panel's own keys while it is the top layer: Enter plays again when no button shows the focus ring.</summary>
+    public bool OnKey(Engine.Input.Key key)
+    {
+        if (key != Engine.Input.Key.Enter) return false;
+        Retry();
+        return true;
     }
 
     /// <summary>Starts a fresh run.</summary>

@@ -10,9 +10,14 @@ public sealed class ReleaseArchiveFactAttribute : FactAttribute
 
     public ReleaseArchiveFactAttribute(bool window = false)
     {
-        if (Archive == null) Skip = $"No release archive: run build/release.sh linux-x64 and set {Variable} to the .tar.gz it wrote.";
+        // Named but missing is a failure (the test says so), not a skip: CI names the archive it just built.
+        if (Named == null) Skip = $"No release archive: run build/release.sh linux-x64 and set {Variable} to the .tar.gz it wrote.";
         else if (window && Support.WindowFactAttribute.WhyUnavailable() is { } why) Skip = why;
     }
 
-    public static string? Archive => Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } path && File.Exists(path) ? path : null;
+    private static string? Named => Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } path ? path : null;
+
+    /// <summary>The archive the variable names, as a full path; throws when it is not there.</summary>
+    public static string Archive =>
+        Named is { } path && File.Exists(Path.GetFullPath(path)) ? Path.GetFullPath(path) : throw new FileNotFoundException($"{Variable} names {Named}, which does not exist.");
 }

@@ -14,7 +14,7 @@ public sealed class ReleaseArchiveTests
     [ReleaseArchiveFact]
     public void The_unpacked_archive_runs_its_commands_without_the_sdk()
     {
-        using var release = new UnpackedRelease(ReleaseArchiveFactAttribute.Archive!);
+        using var release = new UnpackedRelease(ReleaseArchiveFactAttribute.Archive);
         foreach (var file in new[] { "shatterbat", "libraylib.so", "libe_sqlite3.so", "shatterbat.png", "install.sh", "net.shatterbat.Shatterbat.desktop", "net.shatterbat.Shatterbat.metainfo.xml" })
             Assert.True(File.Exists(Path.Combine(release.Folder, file)), $"the archive holds {file}");
         Assert.Equal(30, Directory.GetFiles(Path.Combine(release.Folder, "Stages"), "level-*.json").Length);
@@ -37,7 +37,7 @@ public sealed class ReleaseArchiveTests
     [ReleaseArchiveFact(window: true)]
     public void The_unpacked_archive_opens_the_menu_in_a_window_with_its_icon()
     {
-        using var release = new UnpackedRelease(ReleaseArchiveFactAttribute.Archive!);
+        using var release = new UnpackedRelease(ReleaseArchiveFactAttribute.Archive);
         using var game = GameProcess.Of(release.Program, release.CleanEnvironment, "--size", "1280x720");
         game.WaitForWindow(TimeSpan.FromSeconds(60));
         string shots = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "window-shots")).FullName;

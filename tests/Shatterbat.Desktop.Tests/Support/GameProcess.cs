@@ -14,7 +14,12 @@ public sealed class GameProcess : IDisposable
     private readonly ConcurrentQueue<string> _lines = new();
     private readonly string _home;
 
-    public GameProcess(params string[] args) : this(null, null, args)
+    public GameProcess(params string[] args) : this(null, null, null, args)
+    {
+    }
+
+    /// <summary>Starts the game with <paramref name="storedSettings"/> (whole-number keys) already in its store.</summary>
+    public GameProcess(IReadOnlyDictionary<string, int>? storedSettings, params string[] args) : this(null, null, storedSettings, args)
     {
     }
 
@@ -22,12 +27,13 @@ public sealed class GameProcess : IDisposable
     /// Starts <paramref name="program"/> (an unpacked release, say) instead of the build's game, with
     /// <paramref name="environment"/> adjusting the variables it starts with.
     /// </summary>
-    public static GameProcess Of(string program, Action<IDictionary<string, string?>> environment, params string[] args) => new(program, environment, args);
+    public static GameProcess Of(string program, Action<IDictionary<string, string?>> environment, params string[] args) => new(program, environment, null, args);
 
-    private GameProcess(string? program, Action<IDictionary<string, string?>>? environment, string[] args)
+    private GameProcess(string? program, Action<IDictionary<string, string?>>? environment, IReadOnlyDictionary<string, int>? storedSettings, string[] args)
     {
         Title = "Shatterbat test " + Guid.NewGuid().ToString("N")[..8];
         _home = Directory.CreateTempSubdirectory("shatterbat-window-").FullName;
+        if (storedSettings != null) StoreSettings(System.IO.Path.Combine(_home, "data"), storedSettings);
         // A null sound device keeps the audio path alive without speakers.
         File.WriteAllText(System.IO.Path.Combine(_home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         var psi = GameExecutable.StartInfo(program);
@@ -43,6 +49,24 @@ public sealed class GameProcess : IDisposable
         _process.ErrorDataReceived += (_, e) => { if (e.Data != null) _lines.Enqueue("err: " + e.Data); };
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
+    }
+
+    private static void StoreSettings(string dataDir, IReadOnlyDictionary<string, int> settings)
+    {
+        Directory.CreateDirectory(dataDir);
+        using var conn = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={System.IO.Path.Combine(dataDir, "settings.db")};Pooling=False");
+        conn.Open();
+        using var create = conn.CreateCommand();
+        create.CommandText = "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value NOT NULL)";
+        create.ExecuteNonQuery();
+        foreach (var (key, value) in settings)
+        {
+            using var insert = conn.CreateCommand();
+            insert.CommandText = "INSERT OR REPLACE INTO prefs(key, kind, value) VALUES ($key, 'int', $value)";
+            insert.Parameters.AddWithValue("$key", key);
+            insert.Parameters.AddWithValue("$value", value);
+            insert.ExecuteNonQuery();
+        }
     }
 
     public string Title { get; }

@@ -11,12 +11,12 @@ public sealed class TunnelWindowTests
     // Menu on the pause panel and on the run-over panel: this point lies on both.
     private static readonly (float X, float Y) Menu = (170f, -135f);
 
-    // The viewpoint looks straight down the tunnel at eye height 4 and steps per frame, so under a loaded
-    // display the wall comes slowly; the waits allow for that. The first wall's middle bottle, below the
-    // crosshair, fills the bottle spot only while the wall is 35 to 75 units off; a throw a little above the
-    // crosshair then lands on the lower middle pane, behind the pane spot. The check after the throw is short:
-    // the run must not reach its game over (whose red light also takes the blue out of the glass) meanwhile.
-    private static readonly (float X, float Y) BottleSpot = (0f, -45f), Throw = (0f, 10f), PaneSpot = (0f, 20f);
+    // The viewpoint looks straight down the tunnel at eye height 4. The first wall's middle bottle, below the
+    // middle of the view, fills the bottle spot only while the wall is 35 to 75 units off; a throw a little
+    // left of the middle then lands on the lower middle pane, whose right half is the pane spot: the crosshair
+    // follows the pointer, so the spot keeps clear of it. The check after the throw is short: the run must not
+    // reach its game over (whose red light would tint the tunnel behind the broken pane) meanwhile.
+    private static readonly (float X, float Y) BottleSpot = (0f, -45f), Throw = (-18f, 5f), PaneSpot = (16f, 0f);
 
     private static bool Orange((int R, int G, int B) c) => c.R > 170 && c.G is > 80 and < 170 && c.B < 90;
     private static bool White((int R, int G, int B) c) => c.R > 220 && c.G > 220 && c.B > 220;
@@ -24,8 +24,8 @@ public sealed class TunnelWindowTests
     // The tunnel's grey floor; the menu's navy backdrop is far bluer than this.
     private static bool Asphalt((int R, int G, int B) c) => c.R is > 25 and < 150 && Math.Abs(c.R - c.B) < 14 && Math.Abs(c.R - c.G) < 14;
 
-    // Seen through the blue-tinted glass, the dark tunnel beyond turns a clear blue-grey.
-    private static bool Glassy((int R, int G, int B) c) => c.B > c.R + 22;
+    // The glass of the wall that can be broken glows amber; once a pane is out, the grey tunnel beyond shows.
+    private static bool Glassy((int R, int G, int B) c) => c.R > 100 && c.R > c.B + 50 && c.R > c.G + 20;
     private static bool Green((int R, int G, int B) c) => c.G > c.R + 40 && c.G > c.B + 20;
 
     [PrivateDisplayFact]
@@ -44,7 +44,7 @@ public sealed class TunnelWindowTests
 
         if (!game.WaitFor(() => game.Share(BottleSpot.X, BottleSpot.Y, 6f, 12f, Green) > 0.5, 150))
             Assert.Fail($"the first wall never came near (screen: {game.SaveScreen("tunnel-far")})");
-        double Glass() => game.Share(PaneSpot.X, PaneSpot.Y, 20f, 6f, Glassy);
+        double Glass() => game.Share(PaneSpot.X, PaneSpot.Y, 12f, 6f, Glassy);
         double before = Glass();
         game.Click(Throw.X, Throw.Y);
         if (before < 0.5 || !game.WaitFor(() => Glass() < before - 0.4, 1.2))

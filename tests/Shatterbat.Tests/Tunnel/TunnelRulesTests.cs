@@ -89,7 +89,7 @@ public sealed class TunnelRulesTests
         Assert.Equal(1, wall.GetComponent<Engine.Audio.AudioSource>()!.PlayCount);
         // The next wall is the one the next clear applies to, with its pieces counted.
         Assert.Same(run.Spawner.frontWall, run.Gm.frontWall);
-        Assert.Equal(TunnelRun.PiecesPerWall, GameManager.totalTargets);
+        Assert.Equal(WallPieces.CountActive(run.Gm.frontWall!), GameManager.totalTargets);
         Assert.False(run.Gm.LevelPassed);
     }
 
@@ -124,10 +124,10 @@ public sealed class TunnelRulesTests
     }
 
     [Theory]
-    [InlineData(0.05f)]
-    [InlineData(0.25f)]
+    [InlineData(TunnelValues.MoveSpeed)]   // the slowest the run goes
+    [InlineData(0.9f)]
     [InlineData(1.55f)]
-    public void The_segment_removed_after_a_clear_was_already_behind_the_viewpoint_at_any_speed(float speed)
+    public void The_segment_removed_after_a_clear_was_already_behind_the_viewpoint_at_any_speed_of_the_run(float speed)
     {
         var run = new TunnelRun();
         run.Camera.moveSpeed = speed;
@@ -159,6 +159,44 @@ public sealed class TunnelRulesTests
         Assert.Equal(3, run.Gm.Score);
         Assert.Equal(2, wall.GetComponent<AnimationPlayer>()!.PlayCount);
         Assert.Equal(0, GameManager.totalTargets);
+    }
+
+    [Theory]
+    [InlineData(60, 1f)]            // at a 60 cap that is reached
+    [InlineData(34, 1f)]            // a slow machine under a 60 cap: the viewpoint keeps its speed per second
+    [InlineData(120, 0.5f)]         // a 120 cap that is reached
+    [InlineData(90, 60f / 144f)]    // 90 frames a second under a 144 cap
+    public void The_viewpoint_covers_the_same_distance_a_second_at_any_frame_rate(int fps, float frameRateScale)
+    {
+        var run = new TunnelRun();
+        run.Host.Runtime.FrameTime = 1f / fps;
+        run.World.Time.FrameRateScale = frameRateScale;   // what the window sets for its cap
+        float z = run.Camera.Transform.Position.Z;
+        run.Frames(fps);
+        Assert.Equal(TunnelValues.MoveSpeed * 60f, run.Camera.Transform.Position.Z - z, 1);
+    }
+
+    [Fact]
+    public void A_piece_nested_below_a_group_of_the_wall_breaks_and_counts_for_the_clear()
+    {
+        var run = new TunnelRun();
+        var wall = run.Gm.frontWall!;
+        var pieces = WallPieces.Standing(wall);
+        // Move one piece two levels further down: wall > layout > group > cluster > piece.
+        var cluster = run.World.CreateObject("Cluster", run.World.CreateObject("Group", pieces[0].Transform.Parent).Transform);
+        var nested = pieces[^1];
+        nested.Transform.SetParent(cluster.Transform, worldPositionStays: true);
+        run.Frames(1);
+
+        run.Host.Runtime.Tap(new Vector2(640f, 360f));
+        run.Frames(1);
+        var ball = run.Thrower.LastBall!.GetComponent<TunnelBall>()!;
+        foreach (var p in pieces.Take(pieces.Count - 1)) p.GetComponent<Shatterbat.Targets.BreakScript>()!.explode();
+        run.Frames(1);
+        Assert.Equal(1, run.Gm.Score);   // the nested piece still stands, so the wall is not clear
+        Assert.True(ball.Hit(nested, 200f));
+        run.Frames(1);
+        Assert.Equal(2, run.Gm.Score);
     }
 
     [Theory]
@@ -229,9 +267,10 @@ public sealed class TunnelRulesTests
     public void With_rapid_fire_holding_the_button_throws_one_ball_every_shootDelay()
     {
         var run = new TunnelRun();
-        run.Thrower.rapidFireToggle();
-        Assert.True(run.Thrower.rapidFire);
         var input = run.Host.Runtime.Input;
+        input.PressKey(Key.R);   // the scene's control for the toggle
+        run.Frames(1);
+        Assert.True(run.Thrower.rapidFire);
         input.PointerDown(new Vector2(640f, 360f));
         run.RunFor(1.0f);   // armed at the start, then one tick every 0.25 s
         input.PointerUp(new Vector2(640f, 360f));

@@ -109,6 +109,13 @@ public static partial class GameSceneBuilder
         UiKit.PanelButton(w, a, panel, PauseLevelsButtonName, "Levels", pauseMenu.Levels, SecondaryFill);
         UiKit.PanelButton(w, a, panel, PauseSettingsButtonName, "Settings", () => SettingsScreen.SettingsScreen.Open(w), SecondaryFill);
         pauseMenu.Overlay = panel.GameObject;
+        // A modal layer: while paused, the level and its HUD take no click, key or pad press; the overlay
+        // answers P, Escape, Start and B (resume), R (restart) and Enter (Resume, or the focused button).
+        var layer = panel.GameObject.AddComponent<FocusScope>();
+        layer.Modal = true;
+        layer.DefaultFocus = panel.DefaultButton;
+        layer.OnBack = pauseMenu.Resume;
+        layer.OnKey = pauseMenu.OnKey;
         ctx.PauseOverlay = panel;
         return panel;
     }
@@ -124,6 +131,17 @@ public static partial class GameSceneBuilder
         var later = UiKit.PanelButton(w, a, panel, LaterButtonName, "Later", () => panel.GameObject.SetActive(false), SecondaryFill);
         panel.PreferredButton = later;
         KeyHint(w, panel, "Enter or Space: Later");
+        // A modal layer over the level passed panel: Escape and B say Later too, and nothing beneath reacts.
+        var layer = panel.GameObject.AddComponent<FocusScope>();
+        layer.Modal = true;
+        layer.DefaultFocus = later;
+        layer.OnBack = () => later.Click();
+        layer.OnKey = key =>
+        {
+            if (key is not (Engine.Input.Key.Enter or Engine.Input.Key.Space)) return false;
+            later.Click();
+            return true;
+        };
         uiFuncs.linkNotice = UiKit.LinkNotice(w, a, panel.GameObject.Transform);
         return panel;
     }

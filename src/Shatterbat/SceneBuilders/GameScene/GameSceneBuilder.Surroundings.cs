@@ -19,6 +19,9 @@ public static partial class GameSceneBuilder
         (36f, 4f, 12f, 14f, -3f, 3),
     };
 
+    /// <summary>Neighbours from this depth on are the town's far rows.</summary>
+    private const float FarRowZ = 80f;
+
     /// <summary>
     /// The world around the stage, for the eye only (no colliders, so falling objects still drop past the
     /// shatter line): the yard far below, the stage's building with a low parapet, the player's tower under the
@@ -42,7 +45,11 @@ public static partial class GameSceneBuilder
         Scenery(w, root, "PlayerTower", new Vector3(platform.X, (ledgeBottom + YardLevel) / 2f, platform.Z - 1.5f),
             new Vector3(6f, ledgeBottom - YardLevel, 5f), SurroundingsArt.Building(a, 1));
         foreach (var n in Neighbours)
-            Scenery(w, root, "Neighbour", new Vector3(n.X, (n.Top + YardLevel) / 2f, n.Z), new Vector3(n.W, n.Top - YardLevel, n.D), SurroundingsArt.Building(a, n.Tone));
+        {
+            var building = Scenery(w, root, "Neighbour", new Vector3(n.X, (n.Top + YardLevel) / 2f, n.Z), new Vector3(n.W, n.Top - YardLevel, n.D), SurroundingsArt.Building(a, n.Tone));
+            // The back rows only fill the horizon between nearer roofs: the cheapest picture goes without them.
+            if (n.Z >= FarRowZ) building.GetComponent<MeshRenderer>()!.LeastQuality = RenderQuality.Medium;
+        }
 
         // A low parapet round the stage roof's back and sides, just under its edge, so the roof reads as a roof.
         var concrete = SurroundingsArt.Concrete(a);

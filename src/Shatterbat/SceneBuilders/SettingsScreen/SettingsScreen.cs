@@ -8,7 +8,7 @@ using Color = Shatterbat.Engine.Rendering.Color;
 namespace Shatterbat.SceneBuilders.SettingsScreen;
 
 /// <summary>
-/// The settings overlay: a canvas of its own above every other, with the sound, display and play rows, the
+/// The settings overlay: a canvas of its own above every other, with the sound, display, play and graphics rows, the
 /// "Defaults" and "Back" buttons. Any scene opens it with <see cref="Open"/>; mouse, keyboard and pad all
 /// work it (Up/Down or the D-pad choose a row, Left/Right change it, Enter/A set it, Escape/B close).
 /// </summary>
@@ -42,7 +42,9 @@ public static partial class SettingsScreen
         canvasObject.GetComponent<Canvas>()!.SortOrder = SortOrder;
         var panel = canvasObject.AddComponent<SettingsPanel>();
         panel.Closed = closed;
+        // A modal layer over whatever opened it: nothing beneath takes a click, a key or a pad button meanwhile.
         var scope = canvasObject.AddComponent<FocusScope>();
+        scope.Modal = true;
         scope.ArrowKeysMoveFocus = true;
         scope.OnBack = panel.Close;
         panel.Scope = scope;
@@ -59,6 +61,7 @@ public static partial class SettingsScreen
         var first = BuildSoundRows(world, panel, box, new Vector2(LeftColumn, 340f));
         BuildDisplayRows(world, panel, box, new Vector2(LeftColumn, -10f));
         BuildPlayRows(world, panel, box, new Vector2(RightColumn, 340f));
+        BuildGraphicsRows(world, panel, box, new Vector2(RightColumn, -150f));
 
         UiKit.Button(world, assets, "DefaultsButton", box, "Defaults", new Vector2(-200f, -420f), new Vector2(320f, 90f), () =>
         {

@@ -1,13 +1,7 @@
 using System.Numerics;
-using Shatterbat.Art;
-using Shatterbat.Engine.Animation;
-using Shatterbat.Engine.Audio;
-using Shatterbat.Engine.Audio.Synth;
 using Shatterbat.Engine.Physics;
 using Shatterbat.Engine.Rendering;
-using Shatterbat.Engine.Rendering.Procedural;
 using Shatterbat.Engine.Scene;
-using Shatterbat.Targets;
 using Shatterbat.Tunnel;
 using V = System.Numerics.Vector3;
 
@@ -17,20 +11,37 @@ public static partial class TunnelSceneBuilder
 {
     /// <summary>
     /// One tunnel segment: its root's local z runs from 0 to <see cref="TunnelValues.SegmentLength"/>, the spawn
-    /// point at the far end and the front wall just before it. Children: 0 the shell (floor, walls, ceiling,
-    /// lamps, ribs, the frame of the previous wall), 1 the spawn point, 2 the front wall of glass panes and
-    /// bottles, then the optional dressing that TunnelScript may switch on. Shell and dressing are drawn
-    /// <see cref="TunnelValues.ShellOffset"/> units back (see there why).
+    /// point at the far end and the front wall just before it. Children in the order of
+    /// <see cref="TunnelValues"/>: the shell (floor, walls, ceiling, lamps, ribs), the spawn point, the front
+    /// wall, its signals, the lead, then the optional dressing. Shell and dressing are drawn
+    /// <see cref="TunnelValues.ShellOffset"/> units back (see there why). With <paramref name="varied"/> the
+    /// wall picks one of its layouts when the segment is made; otherwise it has the first layout only (the
+    /// run's first wall, which a newcomer meets).
     /// </summary>
-    public static ObjectTemplate SegmentTemplate(GameAssets a) => new("TunnelSegment", root =>
+    public static ObjectTemplate SegmentTemplate(GameAssets a, bool varied = true) => new("TunnelSegment", root =>
     {
         var w = root.World;
         var t = root.Transform;
         var shell = w.CreateObject("Shell", t);
         shell.Transform.LocalPosition = new V(0f, 0f, -TunnelValues.ShellOffset);
-        BuildShell(w, a, shell.Transform);
+        BuildShell(w, a, shell.Transform, solid: true);
         w.CreateObject("SpawnPoint", t).Transform.LocalPosition = new V(0f, 0f, TunnelValues.SegmentLength);
-        BuildFrontWall(w, a, t);
+        var wall = BuildFrontWall(w, a, t, varied);
+        BuildSignals(w, a, t, wall);
+
+        // The next stretch of tunnel, drawn until the next segment brings its own: without it the tunnel would
+        // end a few hundred units ahead and show the void behind the next wall. Only drawn, never touched.
+        var lead = w.CreateObject("Lead", t);
+        lead.Transform.LocalPosition = new V(0f, 0f, TunnelValues.SegmentLength - TunnelValues.ShellOffset);
+        BuildShell(w, a, lead.Transform, solid: false);
+        root.AddComponent<SegmentLead>().Lead = lead;
+
+        BuildDressing(w, a, t);
+        root.AddComponent<TunnelScript>();
+    });
+
+    private static void BuildDressing(World w, GameAssets a, Transform t)
+    {
         Optional(w, "CrateStack", t, o =>
         {
             Block(w, "Crate", o, new V(6.1f, 0.9f, 70f), new V(1.8f), TunnelArt.Wood(a), true);
@@ -61,25 +72,27 @@ public static partial class TunnelSceneBuilder
         });
         Optional(w, "PipeRun", t, o =>
         {
-            Block(w, "Pipe", o, new V(-7.3f, 10.9f, 120f), new V(0.45f, 0.45f, TunnelValues.SegmentLength), TunnelArt.Steel(a), false);
-            Block(w, "Pipe", o, new V(-7.3f, 10.2f, 120f), new V(0.3f, 0.3f, TunnelValues.SegmentLength), TunnelArt.Band(a), false);
+            Block(w, "Pipe", o, new V(-7.3f, 10.9f, TunnelValues.SegmentLength / 2f), new V(0.45f, 0.45f, TunnelValues.SegmentLength), TunnelArt.Steel(a), false);
+            Block(w, "Pipe", o, new V(-7.3f, 10.2f, TunnelValues.SegmentLength / 2f), new V(0.3f, 0.3f, TunnelValues.SegmentLength), TunnelArt.Band(a), false);
         });
         Optional(w, "Rubble", t, o =>
         {
-            Block(w, "Block", o, new V(6.8f, 0.35f, 190f), new V(1.2f, 0.7f, 0.9f), TunnelArt.Concrete(a), true);
-            Block(w, "Block", o, new V(5.9f, 0.25f, 192f), new V(0.8f, 0.5f, 0.7f), TunnelArt.Concrete(a), true);
+            Block(w, "Block", o, new V(6.8f, 0.35f, 170f), new V(1.2f, 0.7f, 0.9f), TunnelArt.Concrete(a), true);
+            Block(w, "Block", o, new V(5.9f, 0.25f, 172f), new V(0.8f, 0.5f, 0.7f), TunnelArt.Concrete(a), true);
         });
-        root.AddComponent<TunnelScript>();
-    });
+    }
 
-    private static void BuildShell(World w, GameAssets a, Transform shell)
+    private static void BuildShell(World w, GameAssets a, Transform shell, bool solid)
     {
         float len = TunnelValues.SegmentLength, half = TunnelValues.HalfWidth, h = TunnelValues.Height, sec = TunnelValues.SectionLength;
         // One collider per surface; the drawn surfaces come in sections so that their textures keep their scale.
-        Solid(w, "FloorBody", shell, new V(0f, -0.25f, len / 2f), new V(2f * half, 0.5f, len), 0.6f);
-        Solid(w, "LeftBody", shell, new V(-half - 0.25f, h / 2f, len / 2f), new V(0.5f, h, len), 0.3f);
-        Solid(w, "RightBody", shell, new V(half + 0.25f, h / 2f, len / 2f), new V(0.5f, h, len), 0.3f);
-        Solid(w, "CeilingBody", shell, new V(0f, h + 0.25f, len / 2f), new V(2f * half, 0.5f, len), 0.3f);
+        if (solid)
+        {
+            Solid(w, "FloorBody", shell, new V(0f, -0.25f, len / 2f), new V(2f * half, 0.5f, len), 0.6f);
+            Solid(w, "LeftBody", shell, new V(-half - 0.25f, h / 2f, len / 2f), new V(0.5f, h, len), 0.3f);
+            Solid(w, "RightBody", shell, new V(half + 0.25f, h / 2f, len / 2f), new V(0.5f, h, len), 0.3f);
+            Solid(w, "CeilingBody", shell, new V(0f, h + 0.25f, len / 2f), new V(2f * half, 0.5f, len), 0.3f);
+        }
 
         for (float z0 = 0f; z0 < len - 0.01f; z0 += sec)
         {
@@ -88,7 +101,7 @@ public static partial class TunnelSceneBuilder
             Block(w, "Floor", s, new V(0f, -0.25f, zc), new V(2f * half, 0.5f, sec), TunnelArt.Asphalt(a), false);
             Block(w, "LeftWall", s, new V(-half - 0.25f, h / 2f, zc), new V(0.5f, h, sec), TunnelArt.Concrete(a), false);
             Block(w, "RightWall", s, new V(half + 0.25f, h / 2f, zc), new V(0.5f, h, sec), TunnelArt.Concrete(a), false);
-            Block(w, "Ceiling", s, new V(0f, h + 0.25f, zc), new V(2f * half + 0.5f, 0.5f, sec), TunnelArt.Concrete(a), false);
+            Block(w, "Ceiling", s, new V(0f, h + 0.25f, zc), new V(2f * half + 0.5f, 0.5f, sec), TunnelArt.CeilingConcrete(a), false);
             Block(w, "LeftBand", s, new V(-half + 0.03f, 2.6f, zc), new V(0.05f, 0.7f, sec), TunnelArt.Band(a), false);
             Block(w, "RightBand", s, new V(half - 0.03f, 2.6f, zc), new V(0.05f, 0.7f, sec), TunnelArt.Band(a), false);
             Block(w, "LeftCurb", s, new V(-half + 0.45f, 0.2f, zc), new V(0.9f, 0.4f, sec), TunnelArt.Concrete(a), false);
@@ -100,55 +113,8 @@ public static partial class TunnelSceneBuilder
             Block(w, "LampPool", s, new V(0f, 0.03f, zc), new V(6f, 0.02f, 6f), TunnelArt.LampGlow(a), false);
             Block(w, "LeftRib", s, new V(-half + 0.35f, h / 2f, z0), new V(0.7f, h, 0.7f), TunnelArt.Steel(a), false);
             Block(w, "RightRib", s, new V(half - 0.35f, h / 2f, z0), new V(0.7f, h, 0.7f), TunnelArt.Steel(a), false);
-            Block(w, "RibBeam", s, new V(0f, h - 0.35f, z0), new V(2f * half, 0.7f, 0.7f), TunnelArt.Steel(a), false);
+            Block(w, "RibBeam", s, new V(0f, h - 0.35f, z0), new V(2f * half, 0.7f, 0.7f), TunnelArt.CeilingSteel(a), false);
         }
-
-        // The frame of the previous segment's front wall, which stands in this stretch of tunnel.
-        float wz = TunnelValues.ShellOffset - 3f;
-        for (int i = -1; i <= 1; i += 2)
-            Block(w, "Mullion", shell, new V(i * half / 3f, h / 2f, wz), new V(0.35f, h, 0.45f), TunnelArt.Steel(a), true);
-        Block(w, "Transom", shell, new V(0f, h / 2f, wz), new V(2f * half, 0.35f, 0.45f), TunnelArt.Steel(a), true);
-    }
-
-    private static void BuildFrontWall(World w, GameAssets a, Transform root)
-    {
-        float half = TunnelValues.HalfWidth, h = TunnelValues.Height;
-        var wall = w.CreateObject("FrontWall", root);
-        wall.Tag = Tags.FrontWall;
-        wall.Transform.LocalPosition = new V(0f, 0f, TunnelValues.WallZ);
-
-        // The wall's own part: the lintel over the opening, which lifts away when the wall is cleared.
-        var lintel = wall.AddComponent<MeshRenderer>();
-        lintel.Mesh = a.Mesh("tunnel.lintel", () => MeshFactory.Box(new V(2f * half, 0.8f, 0.7f)).Transformed(Matrix4x4.CreateTranslation(0f, h - 1.1f, 0f)).ToMesh("TunnelLintel"));
-        lintel.Material = TunnelArt.Hazard(a);
-        var player = wall.AddComponent<AnimationPlayer>();
-        var up = new V(0f, 2.5f, 0f);
-        player.Clip = new AnimationClip("WallCleared", new[]
-        {
-            new AnimationKeyframe(0f, wall.Transform.LocalPosition, Quaternion.Identity),
-            new AnimationKeyframe(0.6f, wall.Transform.LocalPosition + up, Quaternion.CreateFromAxisAngle(V.UnitZ, 0.12f)),
-            new AnimationKeyframe(1.2f, wall.Transform.LocalPosition + up * 1.4f, Quaternion.CreateFromAxisAngle(V.UnitZ, -0.05f)),
-        });
-        player.Clips.Add(player.Clip);
-        UiKit.Source(wall, UiKit.Sound(a, SoundLibrary.CoinBlip));
-        wall.AddComponent<AnimationSound>();
-
-        float paneWidth = 2f * half / 3f;
-        for (int row = 0; row < 2; row++)
-            for (int col = 0; col < 3; col++)
-                Piece(w, a, wall.Transform, "Pane", new V((col - 1) * paneWidth, h / 4f + row * h / 2f, 0f), new V(paneWidth - 0.35f, h / 2f - 0.35f, 0.3f), TunnelArt.Pane(a), null);
-        for (int i = -1; i <= 1; i++)
-            Piece(w, a, wall.Transform, "Bottle", new V(i * 4f, 1.2f, -1.6f), new V(1.1f, 2.4f, 1.1f), TunnelArt.Bottle(a), TunnelArt.BottleMesh(a));
-    }
-
-    // A breakable piece of a front wall: the batting mode's breakable, with its glass sounds.
-    private static void Piece(World w, GameAssets a, Transform wall, string name, V position, V size, Material material, Mesh? mesh)
-    {
-        var piece = Block(w, name, wall, position, size, material, true);
-        if (mesh != null) piece.GetComponent<MeshRenderer>()!.Mesh = mesh;
-        piece.Tag = Tags.Breakable;
-        piece.AddComponent<AudioSource>();
-        piece.AddComponent<BreakScript>().isGlass0Wood1Metal2 = 0;
     }
 
     private static void Optional(World w, string name, Transform root, Action<Transform> build)

@@ -35,7 +35,8 @@ public static partial class TunnelSceneBuilder
         var segment = SegmentTemplate(assets);
         var camera = BuildViewpoint(world);
         var light = BuildLight(world);
-        var first = world.Instantiate(segment, new Vector3(0f, 0f, TunnelValues.FirstSegmentZ), Quaternion.Identity);
+        // The first wall always has the plainest layout; the walls after it pick theirs.
+        var first = world.Instantiate(SegmentTemplate(assets, varied: false), new Vector3(0f, 0f, TunnelValues.FirstSegmentZ), Quaternion.Identity);
 
         var run = world.CreateObject("TunnelRun");
         var gm = run.AddComponent<GameManager>();
@@ -60,8 +61,12 @@ public static partial class TunnelSceneBuilder
         thrower.thrust = TunnelValues.Thrust;
         thrower.offsetZ = TunnelValues.OffsetZ;
         thrower.shootDelay = TunnelValues.ShootDelay;
+        var aim = camera.AddComponent<TunnelAim>();
+        thrower.Aim = aim;
+        var rapid = camera.AddComponent<RapidFireSwitch>();
+        rapid.Thrower = thrower;
 
-        BuildCanvas(world, assets, gm, new Behaviour[] { mc, spawner, thrower });
+        BuildCanvas(world, assets, gm, thrower, new Behaviour[] { mc, spawner, thrower, aim, rapid });
     }
 
     private static GameObject BuildViewpoint(World world)
@@ -107,6 +112,9 @@ public static partial class TunnelSceneBuilder
         var mesh = TunnelArt.BallMesh(assets, TunnelValues.BallRadius);
         var material = TunnelArt.Ball(assets);
         var toss = UiKit.Sound(assets, SoundLibrary.BallToss + "1");
+        var clunk = UiKit.Sound(assets, SoundLibrary.FloorHit + "1");
+        var glint = Effects.EffectTemplates.Of(assets.World).GlassGlint;
+        var puff = TunnelArt.LockedPuff(assets);
         return new ObjectTemplate("TunnelBall", go =>
         {
             go.AddComponent<MeshRenderer>().Mesh = mesh;
@@ -118,7 +126,11 @@ public static partial class TunnelSceneBuilder
             // The throw spins the ball at up to ~1700 rad/s; the engine's default spin limit would cut that down.
             body.MaxAngularVelocity = float.PositiveInfinity;
             UiKit.Source(go, toss, 0.6f);
-            go.AddComponent<TunnelBall>().Lifetime = TunnelValues.BallLifetime;
+            var ball = go.AddComponent<TunnelBall>();
+            ball.Lifetime = TunnelValues.BallLifetime;
+            ball.BreakSpark = glint;
+            ball.LockedSpark = puff;
+            ball.LockedClunk = clunk;
         });
     }
 }

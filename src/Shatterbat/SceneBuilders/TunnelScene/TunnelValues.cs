@@ -3,37 +3,41 @@ using Shatterbat.Engine.Rendering;
 namespace Shatterbat.SceneBuilders.TunnelScene;
 
 /// <summary>
-/// The tunnel run's tuning and layout. A segment is longer than the 200-unit look-ahead, so only one wall at a
-/// time is the threat. The viewpoint starts at 15 units/s (0.25 per frame at 60 frames a second), which
-/// leaves about 12 s to clear the first walls from the moment they turn into a threat; every fifth level adds
-/// 0.1 per frame up to 1.55 (93 units/s, 2 s per wall). A ball leaves at 200 units/s, faster than the
-/// viewpoint ever gets.
+/// The tunnel run's tuning and layout. Walls stand 200 units apart, the run's own look-ahead, so a wall
+/// turns into the threat as the viewpoint reaches the one before it, just after that one would have ended the
+/// run: one threat at a time. The viewpoint starts at 24 units/s (0.4 per frame at 60 frames a second), about
+/// 8 s from one wall to the next, so a quick clear is followed by a few seconds' wait rather than a dozen.
+/// Every fifth level adds 0.1 per frame until it is 1.5 (90 units/s, 2.2 s per wall). A ball leaves at
+/// 200 units/s, faster than the viewpoint ever gets.
 /// </summary>
 public static class TunnelValues
 {
-    public const float SegmentLength = 240f;
+    public const float SegmentLength = 200f;
     public const float HalfWidth = 8f;
     public const float Height = 12f;
     public const float SectionLength = 20f;
 
-    /// <summary>Child layout of a segment's root.</summary>
-    public const int ShellChild = 0, SpawnPointChild = 1, FrontWallChild = 2, FirstOptionalChild = 3;
+    /// <summary>
+    /// Child layout of a segment's root: the shell, the spawn point, the front wall, the wall's signals (its
+    /// frame, beacons and light, kept out of the wall so they never count as pieces), the lead (the next
+    /// stretch of tunnel, shown until the next segment is there), then the dressing TunnelScript may switch on.
+    /// </summary>
+    public const int ShellChild = 0, SpawnPointChild = 1, FrontWallChild = 2, SignalsChild = 3, LeadChild = 4, FirstOptionalChild = 5;
 
     /// <summary>Local z of the front wall: just before the segment's far end.</summary>
     public const float WallZ = SegmentLength - 3f;
 
     /// <summary>
-    /// How far a segment's drawn tunnel (its shell and dressing) lies behind its root: the shell runs from local
-    /// z −205 to 35, so the stretch around and before its own wall belongs to the next segment, which exists
-    /// from the moment the wall turns into a threat 200 units off. A cleared segment is removed 10 s after
-    /// the clear; by then it lies wholly behind the viewpoint, whatever the speed or the frame rate.
+    /// How far a segment's shell lies behind its root: it covers local z −20 to 180, and the lead the next
+    /// 200 units. A wall is the threat from 200 units off, so a cleared segment, removed 10 s after its clear,
+    /// lies behind the viewpoint by then at every speed the run reaches (24 units/s and up: 240 units on).
     /// </summary>
-    public const float ShellOffset = 205f;
+    public const float ShellOffset = 20f;
 
     /// <summary>World z of the first segment's root: its wall is 195 units ahead of the start, already the threat.</summary>
     public const float FirstSegmentZ = 195f - WallZ;
 
-    public const float MoveSpeed = 0.25f;
+    public const float MoveSpeed = 0.4f;
     public const int SpeedIncrease = 5;
     public const float EyeHeight = 4f;
 
@@ -50,6 +54,13 @@ public static class TunnelValues
     public const float BallSpeed = Thrust / 60f / BallMass;
 
     public const float ViewDistance = 420f;
+
+    /// <summary>Exponential-squared fog: a wall 200 units off still shows at a third, past 360 only haze is left.</summary>
     public const float FogDensity = 0.0055f;
-    public static readonly Color FogColor = new(0.05f, 0.055f, 0.07f);
+
+    /// <summary>Distance past which the fog leaves under 2 % of a surface (e^−(d·z)² below 0.02): the tunnel must be built that far ahead.</summary>
+    public const float HazeDepth = 1.98f / FogDensity;
+
+    /// <summary>The lamp-lit haze of the tunnel, which the far end fades into (and the sky behind it is cleared to).</summary>
+    public static readonly Color FogColor = new(0.34f, 0.32f, 0.28f);
 }
