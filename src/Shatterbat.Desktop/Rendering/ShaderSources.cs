@@ -152,16 +152,44 @@ internal static class ShaderSources
         uniform vec3 topColor; uniform vec3 horizonColor; uniform vec3 groundColor;
         uniform sampler2D stars; uniform int hasStars;
         out vec4 finalColor;
+
+        float hash(vec3 p) { return fract(sin(dot(p, vec3(12.9898, 78.233, 37.719))) * 43758.5453); }
+
+        // Stars as points a pixel or two across, sharp at any window size: the sky is cut into cells on the six
+        // faces of a cube around the eye, a few cells hold a star at a place of their own, and its disc is
+        // measured in screen pixels (through the cell coordinates' change from one pixel to the next).
+        vec3 pointStars(vec3 dir) {
+            vec3 a = abs(dir);
+            vec2 uv; float face;
+            if (a.x >= a.y && a.x >= a.z) { uv = dir.yz / a.x; face = dir.x > 0.0 ? 0.0 : 1.0; }
+            else if (a.y >= a.z) { uv = dir.xz / a.y; face = dir.y > 0.0 ? 2.0 : 3.0; }
+            else { uv = dir.xy / a.z; face = dir.z > 0.0 ? 4.0 : 5.0; }
+            vec2 g = (uv * 0.5 + 0.5) * 70.0;
+            vec2 cell = floor(g);
+            float pick = hash(vec3(cell, face));
+            if (pick > 0.09) return vec3(0.0);
+            vec2 at = vec2(hash(vec3(cell, face + 11.0)), hash(vec3(cell, face + 23.0))) * 0.7 + 0.15;
+            float perPixel = max(length(fwidth(g)), 1e-5);
+            float d = length(fract(g) - at) / perPixel;
+            float bright = 0.35 + 0.65 * pow(hash(vec3(cell, face + 37.0)), 3.0);
+            float radius = 0.55 + 0.9 * bright;
+            float cover = clamp(radius + 0.5 - d, 0.0, 1.0);
+            vec3 tint = mix(vec3(0.78, 0.85, 1.0), vec3(1.0, 0.94, 0.8), hash(vec3(cell, face + 51.0)));
+            return tint * bright * cover * 1.3;
+        }
+
         void main() {
             vec3 dir = normalize(farPoint.xyz / farPoint.w - nearPoint.xyz / nearPoint.w);
             vec3 c;
             if (dir.y >= 0.0) c = mix(horizonColor, topColor, pow(dir.y, 0.55));
             else c = mix(horizonColor, groundColor, pow(-dir.y, 0.45));
             if (hasStars == 1 && dir.y > -0.05) {
+                // The texture gives the night's faint haze; the stars themselves are drawn as points.
                 float u = atan(dir.z, dir.x) / 6.2831853 + 0.5;
                 float v = 1.0 - asin(clamp(dir.y, 0.0, 1.0)) / 1.5707963;
                 vec3 s = texture(stars, vec2(u * 2.0, v)).rgb;
-                c += s * smoothstep(-0.05, 0.08, dir.y);
+                float fade = smoothstep(-0.05, 0.08, dir.y);
+                c += (s + pointStars(dir)) * fade;
             }
             finalColor = vec4(c, 1.0);
         }

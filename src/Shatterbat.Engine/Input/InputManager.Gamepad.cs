@@ -36,12 +36,12 @@ public sealed partial class InputManager
     public bool CursorHidden { get; set; }
 
     /// <summary>Held now (the left stick leaning past the threshold holds its D-pad direction).</summary>
-    public bool GetPadButton(GamepadButton b) => _padHeld.Contains(b) || _stickDirection == b;
+    public bool GetPadButton(GamepadButton b) => !Held && (_padHeld.Contains(b) || _stickDirection == b) && !PadSwallowed(b);
 
     /// <summary>Went down this frame, and no control consumed it.</summary>
-    public bool GetPadButtonDown(GamepadButton b) => _padPressed.Contains(b) && !_consumedPad.Contains(b);
+    public bool GetPadButtonDown(GamepadButton b) => !Held && _padPressed.Contains(b) && !_consumedPad.Contains(b);
 
-    public bool GetPadButtonUp(GamepadButton b) => _padReleased.Contains(b);
+    public bool GetPadButtonUp(GamepadButton b) => !Held && _padReleased.Contains(b) && !PadReleaseSwallowed(b);
 
     /// <summary>Takes this frame's press of a pad button away from later hooks (see <see cref="ConsumeKey"/>).</summary>
     public void ConsumePadButton(GamepadButton b) => _consumedPad.Add(b);
@@ -66,6 +66,7 @@ public sealed partial class InputManager
                 break;
             case InputEventKind.PadUp:
                 if (_padHeld.Remove(e.Pad)) _padReleased.Add(e.Pad);
+                SwallowedPadLetGo(e.Pad);
                 break;
             case InputEventKind.PadStick:
                 MoveStick(e.Position);
@@ -76,7 +77,11 @@ public sealed partial class InputManager
             case InputEventKind.PadDisconnected:
                 if (PadConnected) PadDisconnectedThisFrame = true;
                 PadConnected = false;
-                foreach (var b in _padHeld) _padReleased.Add(b);
+                foreach (var b in _padHeld)
+                {
+                    _padReleased.Add(b);
+                    SwallowedPadLetGo(b);
+                }
                 _padHeld.Clear();
                 MoveStick(Vector2.Zero);
                 break;
@@ -100,7 +105,11 @@ public sealed partial class InputManager
         {
             if (lean >= StickReleaseThreshold && DirectionOf(axes) == held) return;
             _stickDirection = null;
-            if (!_padHeld.Contains(held)) _padReleased.Add(held);
+            if (!_padHeld.Contains(held))
+            {
+                _padReleased.Add(held);
+                SwallowedPadLetGo(held);
+            }
         }
         if (lean < StickPressThreshold) return;
         var dir = DirectionOf(axes);

@@ -50,7 +50,9 @@ public sealed partial class InputManager
                     if (_held.Add(e.Key)) _pressed.Add(e.Key);
                     break;
                 case InputEventKind.KeyUp:
-                    if (_held.Remove(e.Key)) _released.Add(e.Key);
+                    if (!_held.Remove(e.Key)) break;
+                    _released.Add(e.Key);
+                    if (_swallowedKeys.Remove(e.Key)) _swallowedKeyReleases.Add(e.Key);
                     break;
                 case InputEventKind.MouseDown:
                     MousePosition = e.Position;
@@ -62,6 +64,8 @@ public sealed partial class InputManager
                     MousePosition = e.Position;
                     if (_mouseHeld[(int)e.Button]) _mouseReleased[(int)e.Button] = true;
                     _mouseHeld[(int)e.Button] = false;
+                    if (_swallowedMouse[(int)e.Button]) _swallowedMouseRelease[(int)e.Button] = true;
+                    _swallowedMouse[(int)e.Button] = false;
                     break;
                 case InputEventKind.PointerMove:
                     MousePosition = e.Position;
@@ -80,13 +84,17 @@ public sealed partial class InputManager
         Array.Clear(_mousePressed);
         Array.Clear(_mouseReleased);
         MouseWheel = 0f;
+        EndHoldFrame();
         EndPadFrame();
     }
 
-    /// <summary>Held now. The pad's B and Start count as Escape and P (see <see cref="PadKeyAlias"/>).</summary>
-    public bool GetKey(Key k) => _held.Contains(k) || (PadKeyAlias(k) is { } b && GetPadButton(b));
-    public bool GetKeyDown(Key k) => (_pressed.Contains(k) || (PadKeyAlias(k) is { } b && GetPadButtonDown(b))) && !_consumedKeys.Contains(k);
-    public bool GetKeyUp(Key k) => _released.Contains(k) || (PadKeyAlias(k) is { } b && GetPadButtonUp(b));
+    /// <summary>
+    /// Held now. The pad's B and Start count as Escape and P (see <see cref="PadKeyAlias"/>). Like every read of a
+    /// key, button or pad press below, false while a modal layer holds the input (see <see cref="HoldForLayer"/>).
+    /// </summary>
+    public bool GetKey(Key k) => !Held && ((_held.Contains(k) && !KeySwallowed(k)) || (PadKeyAlias(k) is { } b && GetPadButton(b)));
+    public bool GetKeyDown(Key k) => !Held && (_pressed.Contains(k) || (PadKeyAlias(k) is { } b && GetPadButtonDown(b))) && !_consumedKeys.Contains(k);
+    public bool GetKeyUp(Key k) => !Held && ((_released.Contains(k) && !KeyReleaseSwallowed(k)) || (PadKeyAlias(k) is { } b && GetPadButtonUp(b)));
 
     /// <summary>
     /// Takes this frame's press of <paramref name="k"/> (and of the pad button standing for it) away from the
@@ -110,9 +118,9 @@ public sealed partial class InputManager
         }
     }
 
-    public bool GetMouseButton(MouseButton b) => _mouseHeld[(int)b];
-    public bool GetMouseButtonDown(MouseButton b) => _mousePressed[(int)b];
-    public bool GetMouseButtonUp(MouseButton b) => _mouseReleased[(int)b];
+    public bool GetMouseButton(MouseButton b) => !Held && _mouseHeld[(int)b] && !MouseSwallowed(b);
+    public bool GetMouseButtonDown(MouseButton b) => !Held && _mousePressed[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => !Held && _mouseReleased[(int)b] && !MouseReleaseSwallowed(b);
 
     /// <summary>Named button went down this frame. "Fire1": left mouse button, the shot key or the pad's A.</summary>
     public bool GetButtonDown(string name) => name switch
@@ -134,5 +142,5 @@ public sealed partial class InputManager
     };
 
     /// <summary>True when any key went down this frame.</summary>
-    public bool AnyKeyDown => _pressed.Count > 0;
+    public bool AnyKeyDown => !Held && _pressed.Count > 0;
 }

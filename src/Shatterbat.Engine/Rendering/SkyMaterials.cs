@@ -55,7 +55,7 @@ public static class SkyMaterials
         m.SetColor("_HorizonColor", new Color(0.06f, 0.09f, 0.2f));
         m.SetColor("_GroundColor", new Color(0.03f, 0.04f, 0.08f));
         m.SetColor("_AmbientColor", new Color(0.07f, 0.08f, 0.13f));
-        m.SetTexture("_Stars", stars ?? new Texture(TextureFactory.StarField(512)));
+        m.SetTexture("_Stars", stars ?? new Texture(TextureFactory.StarField(512, starCount: 0)));
         return m;
     }
 }

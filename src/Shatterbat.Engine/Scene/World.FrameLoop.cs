@@ -27,7 +27,15 @@ public sealed partial class World
         Time.Time += Time.FrameDeltaTime;
 
         Input.BeginFrame(InputSource);
-        foreach (var s in _systems) s.AfterInput(this);
+        Input.BeginSystemsReading();
+        try
+        {
+            foreach (var s in _systems) s.AfterInput(this);
+        }
+        finally
+        {
+            Input.EndSystemsReading();
+        }
 
         RunPhysics();
         RunStarts();
@@ -37,6 +45,7 @@ public sealed partial class World
         foreach (var s in _systems) s.Render(this);
         ProcessRemovals();
         RunPendingSceneLoad();
+        _failures.Flush();
         Input.EndFrame();
     }
 

@@ -10,7 +10,8 @@ namespace Shatterbat.Engine.UI;
 /// marked <see cref="Graphic.RaycastTarget"/>, a button's or a scroll view's own rectangle), in draw order: later siblings
 /// and deeper children are on top, canvases by <see cref="Canvas.SortOrder"/>. The click goes to the
 /// nearest button on that element or above it, on release over the same button, and only when the button
-/// is interactable; a non-interactable button still blocks what is under it. Wheel and drags scroll the
+/// is interactable; a non-interactable button still blocks what is under it. While a modal layer shows
+/// (<see cref="ModalLayers"/>), only the elements inside the top one take the pointer. Wheel and drags scroll the
 /// scroll view under the pointer; a drag of more than <see cref="DragThreshold"/> pixels cancels the click.
 /// The first canvas of a world installs this system.
 /// </summary>
@@ -33,6 +34,8 @@ public sealed class UIEventSystem : IWorldSystem
     {
         Canvas.ForceUpdateCanvases(world);
         var input = world.Input;
+        // A layer showing as the frame's input arrives owns all of it, including a press that closes it now.
+        if (ModalLayers.Top(world) != null) input.HoldForLayer();
         foreach (var e in input.FrameEvents)
         {
             switch (e.Kind)
@@ -118,13 +121,18 @@ public sealed class UIEventSystem : IWorldSystem
         return s > 1e-6f ? s : 1f;
     }
 
-    /// <summary>What a press at a screen point lands on: the topmost target element, its button and scroll view.</summary>
+    /// <summary>
+    /// What a press at a screen point lands on: the topmost target element, its button and scroll view. Under a
+    /// modal layer only what lies inside the top layer counts, so a press beside its panel lands on nothing.
+    /// </summary>
     public static UIHit Hit(World world, Vector2 screenPoint)
     {
         GameObject? top = null;
+        var layer = ModalLayers.Top(world);
         foreach (var (go, clip) in UITraversal.InDrawOrder(world))
         {
             if (!TakesPointer(go)) continue;
+            if (layer != null && !ModalLayers.Contains(layer, go)) continue;
             var rt = go.GetComponent<RectTransform>();
             if (rt == null || !UITraversal.Contains(clip, screenPoint) || !rt.ContainsScreenPoint(screenPoint)) continue;
             top = go;

@@ -10,12 +10,15 @@ namespace Shatterbat.Engine.UI;
 /// (where the scope allows) the arrow keys move to the nearest button in that direction; Left/Right step a
 /// focused button that has an <see cref="Button.Adjust"/>; Enter or the pad's A click the focused button;
 /// Escape or B call the scope's <see cref="FocusScope.OnBack"/>. Every press it acts on is consumed, so the
-/// screen beneath does not act on it too. The ring shows while the keyboard or the pad was used last and
+/// screen beneath does not act on it too. Keys left over go to the scope's <see cref="FocusScope.OnKey"/>. The
+/// top modal layer (<see cref="ModalLayers"/>) is the scope while it shows; when it closes, the button that had
+/// focus before it opened gets it back. The ring shows while the keyboard or the pad was used last and
 /// hides when the mouse moves. The first canvas of a world installs this system, after the pointer events.
 /// </summary>
 public sealed class UIFocusNavigator : IWorldSystem
 {
     private readonly List<Button> _candidates = new();
+    private readonly List<(FocusScope Layer, Button? FocusBefore)> _layers = new();
     private Button? _focused;
 
     /// <summary>The button with focus, or null.</summary>
@@ -33,6 +36,14 @@ public sealed class UIFocusNavigator : IWorldSystem
     public void AfterInput(World world)
     {
         var input = world.Input;
+        TrackLayers(world);
+        Handle(world, input);
+        // A layer opened by this frame's clicks or keys holds the rest of the frame too.
+        if (_layers.Count > 0 || ModalLayers.Top(world) != null) input.HoldForLayer();
+    }
+
+    private void Handle(World world, InputManager input)
+    {
         bool keysOrPad = false;
         foreach (var e in input.FrameEvents)
         {
@@ -51,7 +62,11 @@ public sealed class UIFocusNavigator : IWorldSystem
         if (_focused != null && !_candidates.Contains(_focused)) SetFocus(null);
         var scope = ActiveScope;
         if (scope?.KeyCapture != null) Capture(input, scope);
-        else if (scope != null) Navigate(input, scope);
+        else if (scope != null)
+        {
+            Navigate(input, scope);
+            if (scope.OnKey != null) OfferKeys(input, scope);
+        }
         if (RingVisible && _focused == null && scope != null) SetFocus(DefaultOf(scope));
         if (_focused != null) _focused.ShowsFocusRing = RingVisible;
     }
@@ -61,6 +76,40 @@ public sealed class UIFocusNavigator : IWorldSystem
         SetFocus(null);
         ActiveScope = null;
         _candidates.Clear();
+        _layers.Clear();
+    }
+
+    // Each layer remembers the button that had focus when it opened; when it closes, that button gets the
+    // focus back (the player returns to the control that opened it, ring and all).
+    private void TrackLayers(World world)
+    {
+        var showing = ModalLayers.Showing(world);
+        for (int i = _layers.Count - 1; i >= 0; i--)
+        {
+            if (showing.Contains(_layers[i].Layer)) continue;
+            var before = _layers[i].FocusBefore;
+            _layers.RemoveAt(i);
+            if (before is { IsClickable: true } && !before.GameObject.IsDestroyed) SetFocus(before);
+        }
+        foreach (var layer in showing)
+        {
+            if (_layers.Exists(l => l.Layer == layer)) continue;
+            _layers.Add((layer, _focused));
+            if (_focused != null && !ModalLayers.Contains(layer, _focused.GameObject)) SetFocus(null);
+        }
+    }
+
+    // Keys navigation left alone go to the scope's own handler; the pad's Start stands for P, and B for
+    // Escape when the scope has no back of its own.
+    private static void OfferKeys(InputManager input, FocusScope scope)
+    {
+        foreach (var e in input.FrameEvents)
+        {
+            if (e.Kind != InputEventKind.KeyDown || !input.GetKeyDown(e.Key)) continue;
+            if (scope.OnKey!(e.Key)) input.ConsumeKey(e.Key);
+        }
+        if (input.GetPadButtonDown(GamepadButton.Start) && scope.OnKey!(Key.P)) input.ConsumeKey(Key.P);
+        if (input.GetPadButtonDown(GamepadButton.B) && scope.OnKey!(Key.Escape)) input.ConsumeKey(Key.Escape);
     }
 
     /// <summary>Puts the focus on <paramref name="button"/> (null clears it) and shows the ring.</summary>
@@ -105,9 +154,13 @@ public sealed class UIFocusNavigator : IWorldSystem
         }
         if (Direction(input, scope) is { } dir)
         {
+            // With the ring hidden the first press only shows where the focus is: a change the player could
+            // not see coming (a setting stepped under a hidden ring) would be a change they did not mean.
+            bool ringWasShowing = RingVisible && _focused != null;
             RingVisible = true;
-            if (dir.X != 0f && _focused?.Adjust is { } adjust) adjust(dir.X > 0f ? 1 : -1);
-            else if (_focused == null) SetFocus(DefaultOf(scope));
+            if (_focused == null) SetFocus(DefaultOf(scope));
+            else if (!ringWasShowing) return;
+            else if (dir.X != 0f && _focused.Adjust is { } adjust) adjust(dir.X > 0f ? 1 : -1);
             else SetFocus(Nearest(_focused, dir) ?? _focused);
             return;
         }
@@ -204,9 +257,11 @@ public sealed class UIFocusNavigator : IWorldSystem
     {
         _candidates.Clear();
         var order = UITraversal.InDrawOrder(world);
-        FocusScope? top = null;
-        foreach (var (go, _) in order)
-            if (go.GetComponent<FocusScope>() is { } s) top = s;
+        // The top modal layer holds the focus wherever it draws; without one, the topmost scope does.
+        FocusScope? top = ModalLayers.Top(world);
+        if (top == null)
+            foreach (var (go, _) in order)
+                if (go.GetComponent<FocusScope>() is { } s) top = s;
         if (top == null) return null;
         var root = top.Transform;
         foreach (var (go, _) in order)

@@ -48,9 +48,6 @@ public sealed class AdServices : IWorldSystem
     /// <summary>True while the video overlay is on the screen.</summary>
     public static bool VideoShowing(World world) => world.GetSystem<AdServices>()?._player is { IsShowing: true };
 
-    /// <summary>True while a video is on the screen or was closed by a key this frame: other key handlers stand back.</summary>
-    public static bool HoldsInput(World world) => world.GetSystem<AdServices>()?._player is { } p && p.HoldsInput;
-
     /// <summary>The world's ad services, made with their defaults (desktop, both networks filled) on first use.</summary>
     public static AdServices Of(World world)
     {

@@ -18,8 +18,15 @@ public sealed class GameDriver
     public HeadlessRuntime Runtime { get; }
     public World World => Runtime.World;
 
-    /// <summary>Active, interactable buttons in the scene, in creation order.</summary>
-    public List<Button> ClickableButtons() => World.FindObjectsOfType<Button>().Where(b => b.IsClickable).ToList();
+    /// <summary>
+    /// Active, interactable buttons in the scene, in creation order; while a modal layer shows, only those inside
+    /// the top one (a player could not reach the others either).
+    /// </summary>
+    public List<Button> ClickableButtons()
+    {
+        var layer = ModalLayers.Top(World);
+        return World.FindObjectsOfType<Button>().Where(b => b.IsClickable && (layer == null || ModalLayers.Contains(layer, b.GameObject))).ToList();
+    }
 
     /// <summary>Clicks the one clickable button whose object is named <paramref name="name"/>.</summary>
     /// <exception cref="InvalidOperationException">None or several match; the message lists the candidates.</exception>
@@ -30,7 +37,11 @@ public sealed class GameDriver
         if (matches.Count == 0)
         {
             var names = all.Select(b => b.GameObject.Name).Distinct().OrderBy(n => n, StringComparer.Ordinal);
-            throw new InvalidOperationException($"no active, interactable button is named \"{name}\"; clickable now: {string.Join(", ", names)}");
+            var layer = ModalLayers.Top(World);
+            string under = layer != null && World.FindObjectsOfType<Button>().Any(b => b.GameObject.Name == name && b.IsClickable)
+                ? $"button \"{name}\" is under the {layer.GameObject.Name} layer"
+                : $"no active, interactable button is named \"{name}\"";
+            throw new InvalidOperationException($"{under}; clickable now: {string.Join(", ", names)}");
         }
         if (matches.Count > 1)
             throw new InvalidOperationException($"{matches.Count} clickable buttons are named \"{name}\": {string.Join(", ", matches.Select(b => PathOf(b.GameObject)))}");

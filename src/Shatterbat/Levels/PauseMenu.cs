@@ -1,3 +1,4 @@
+using Shatterbat.Engine.Input;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
 using Shatterbat.Menus;
@@ -59,6 +60,20 @@ public sealed class PauseMenu : Behaviour
     public void Resume()
     {
         if (IsPaused) _resumeOnFrame = World.Time.FrameCount + 1;
+    }
+
+    /// <summary>
+    /// The overlay's own keys while it is the top layer: P (and the pad's Start) resume, R restarts, Enter
+    /// presses Resume when no button shows the focus ring. Space, the shot key, does nothing here.
+    /// </summary>
+    public bool OnKey(Key key)
+    {
+        switch (key)
+        {
+            case Key.P or Key.Enter: Resume(); return true;
+            case Key.R: Restart(); return true;
+            default: return false;
+        }
     }
 
     /// <summary>Plays the level again from the start (the level manager's reset also ends the pause).</summary>

@@ -8,7 +8,8 @@ namespace Shatterbat.Levels;
 /// <summary>
 /// Keyboard shortcuts of the game scene: P or Escape pauses and resumes (through the pause overlay, so only
 /// while a shot can be played), R plays the level again, and Enter presses the first button of the panel on
-/// top (Space too on the result panels; on the pause overlay Space stays the shot key).
+/// top (Space too on the result panels). While a modal layer shows (the pause overlay, the rating panel, a
+/// video, the settings) these keys are the layer's, and this sees none of them.
 /// </summary>
 public sealed class PauseResetKeys : Behaviour
 {
@@ -20,7 +21,7 @@ public sealed class PauseResetKeys : Behaviour
 
     protected override void Update()
     {
-        if (LM == null || Ads.AdServices.HoldsInput(World)) return;
+        if (LM == null) return;
         var input = World.Input;
         if (input.GetKeyDown(Key.P) || input.GetKeyDown(Key.Escape))
         {

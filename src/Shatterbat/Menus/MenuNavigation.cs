@@ -6,8 +6,8 @@ namespace Shatterbat.Menus;
 
 /// <summary>
 /// Moves between the menu scene's screens (main menu, level selection, bat shop) and owns the menu's
-/// keyboard: Escape goes back one screen, Enter takes the screen's main action, the arrow keys page the
-/// lists, and the erase dialog is answered with Enter/Y or Escape/N. Keyboard actions click the same
+/// keyboard: Escape goes back one screen, Enter takes the screen's main action and the arrow keys page the
+/// lists (the erase dialog, a modal layer, answers its own keys). Keyboard actions click the same
 /// buttons the mouse does, so both paths run the same operations. (The X key that opens the dialog belongs
 /// to <see cref="LevelSelection"/>.)
 /// </summary>
@@ -54,16 +54,11 @@ public sealed class MenuNavigation : Behaviour
     protected override void Update()
     {
         ShowBatsOnMainMenuOnly();
-        // Keys pressed for a rewarded video (Escape skips, Enter closes) are not menu keys.
-        if (Ads.AdServices.HoldsInput(World)) return;
+        // While a modal layer shows (a video, the settings, the erase dialog) the engine hands these keys to it
+        // alone; the erase dialog answers its own (see WipeConfirmation.OnKey).
         var input = World.Input;
         switch (CurrentScreen)
         {
-            case MenuScreen.WipeConfirmation:
-                if (WipeConfirmation!.OpenedThisFrame) break;
-                if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Y)) WipeConfirmation.Yes();
-                else if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.N)) WipeConfirmation.No();
-                break;
             case MenuScreen.MainMenu:
                 if (input.GetKeyDown(Key.Enter)) ShowLevelSelection();
                 break;

@@ -6,25 +6,33 @@ namespace Shatterbat.Menus;
 /// <summary>
 /// The "Erase all progress?" dialog that stands between the wipe key and the store. It sits on the dialog's
 /// own object, which is hidden until <see cref="Open"/>. Only <see cref="Yes"/> deletes anything: every key
-/// of the saved settings store, and with it what the game held of that progress in memory. The menu's keyboard handling answers it
-/// (Enter or Y for yes, Escape or N for no).
+/// of the saved settings store, and with it what the game held of that progress in memory. The dialog is a
+/// modal layer: nothing beneath it reacts while it shows, and it answers its own keys (<see cref="OnKey"/>).
 /// </summary>
 public sealed class WipeConfirmation : Behaviour
 {
-    private long _openedOnFrame = -1;
-
     /// <summary>Whether the dialog is showing.</summary>
     public bool IsOpen => GameObject.ActiveSelf;
-
-    /// <summary>True in the frame the dialog opened, so the same frame's keys do not answer it too.</summary>
-    public bool OpenedThisFrame => IsOpen && _openedOnFrame == World.Time.FrameCount;
 
     /// <summary>Shows the dialog; nothing is erased yet.</summary>
     public void Open()
     {
         if (IsOpen) return;
-        _openedOnFrame = World.Time.FrameCount;
         GameObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// The dialog's own keys, as its modal layer hands them over: Y (and Enter while no answer has the focus
+    /// ring) answer yes, N no; Escape and the pad's B are the layer's back, which is no.
+    /// </summary>
+    public bool OnKey(Engine.Input.Key key)
+    {
+        switch (key)
+        {
+            case Engine.Input.Key.Enter or Engine.Input.Key.Y: Yes(); return true;
+            case Engine.Input.Key.N: No(); return true;
+            default: return false;
+        }
     }
 
     /// <summary>

@@ -17,6 +17,8 @@ public sealed class TunnelPause : Behaviour
 
     public bool IsPaused { get; private set; }
 
+    // Pausing only: while paused the panel is a modal layer, which answers the keys that resume (OnKey, and
+    // Escape or B as its back) and holds every press from the run beneath.
     protected override void Update()
     {
         var input = World.Input;
@@ -25,6 +27,20 @@ public sealed class TunnelPause : Behaviour
         if (!leftTheGame && !input.GetKeyDown(Key.P) && !input.GetKeyDown(Key.Escape)) return;
         if (RunPanel is { IsShown: true }) return;
         PauseToggle();
+    }
+
+    /// <summary>Plays on (the pause panel's Resume); nothing when not paused.</summary>
+    public void Resume()
+    {
+        if (IsPaused) PauseToggle();
+    }
+
+    /// <summary>The pause panel's own keys while it is the top layer: P (the pad's Start) and Enter play on.</summary>
+    public bool OnKey(Key key)
+    {
+        if (key is not (Key.P or Key.Enter)) return false;
+        Resume();
+        return true;
     }
 
     public void PauseToggle()

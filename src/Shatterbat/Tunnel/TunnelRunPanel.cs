@@ -55,6 +55,14 @@ public sealed class TunnelRunPanel : Behaviour
         Panel!.SetActive(true);
     }
 
+    /// <summary>The panel's own keys while it is the top layer: Enter plays again when no button shows the focus ring.</summary>
+    public bool OnKey(Engine.Input.Key key)
+    {
+        if (key != Engine.Input.Key.Enter) return false;
+        Retry();
+        return true;
+    }
+
     /// <summary>Starts a fresh run.</summary>
     public void Retry()
     {

@@ -50,7 +50,7 @@ public sealed class FreeCoinsOfferTests
     [Theory]
     // how the video ends: skipped on the secondary network, skipped on the primary (closed early, nothing
     // written), no video at all
-    [InlineData(AdsPlatform.Desktop, AdFill.Both, true, "No video right now")]
+    [InlineData(AdsPlatform.Desktop, AdFill.Both, true, "Skipped: no coins")]
     [InlineData(AdsPlatform.Android, AdFill.Both, true, "Closed early: no coins")]
     [InlineData(AdsPlatform.Desktop, AdFill.None, false, "No video right now")]
     public void A_skipped_or_missing_video_pays_nothing(AdsPlatform platform, AdFill fill, bool shows, string notice)

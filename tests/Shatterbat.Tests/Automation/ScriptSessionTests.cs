@@ -110,4 +110,19 @@ public sealed class ScriptSessionTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains("line 1: wait expects a number", err);
     }
+
+    [Fact]
+    public void Click_cannot_reach_a_button_under_an_overlay_and_says_what_it_can_reach()
+    {
+        var (code, _, err) = Run("frames 1\nclick SettingsButton\nclick PlayButton\n", out var rt);
+        Assert.Equal(1, code);
+        Assert.Contains("line 3: click PlayButton: button \"PlayButton\" is under the SettingsCanvas layer; clickable now: ", err);
+        Assert.Contains("BackButton", err);
+        Assert.DoesNotContain("ShopButton", err);
+        Assert.True(rt.World.Find("MainMenuPanel")!.ActiveSelf, "the main menu never left");
+
+        (code, _, err) = Run("frames 1\nclick SettingsButton\nkey Escape\nclick PlayButton\n", out rt);
+        Assert.True(code == 0, err);
+        Assert.True(rt.World.Find("LevelSelectionPanel")!.ActiveSelf);
+    }
 }

@@ -110,9 +110,15 @@ public sealed class WipeConfirmationTests
         Assert.Equal(MenuScreen.WipeConfirmation, menu.Navigation.CurrentScreen);
         Assert.NotEmpty(menu.Store.Entries());
 
-        // The dimmed cover takes the clicks meant for the screen behind the dialog.
-        menu.Click("BackButton");
-        menu.Click("12");
+        // The dialog is a modal layer: a click on the screen behind it lands on nothing, and automation
+        // cannot reach those buttons either.
+        foreach (var behind in new[] { "BackButton", "12" })
+        {
+            var (x, y, w, h) = menu.World.Find(behind)!.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect();
+            menu.Driver.TapScreen(new System.Numerics.Vector2(x + w / 2f, y + h / 2f));
+            var refused = Assert.Throws<InvalidOperationException>(() => menu.Click(behind));
+            Assert.Contains("clickable now: WipeNoButton, WipeYesButton", refused.Message);
+        }
         Assert.Equal(MenuScreen.WipeConfirmation, menu.Navigation.CurrentScreen);
         Assert.Equal(0, menu.World.ActiveSceneIndex);
     }

@@ -9,15 +9,18 @@ namespace Shatterbat.Ads.Offer;
 /// The "Free coins" offer: a click asks the rewarded-video service for a video and pays
 /// <see cref="Coins"/> coins when that video earns its reward. The service never clears its outcome key, so
 /// an old 1 must not pay: the click first writes 0 under "RewardWacthed", then 1 under "RewardAdCallDB",
-/// and only a 1 that appears after that pays, once. Outcome 2 shows "No video right now".
+/// and only a 1 that appears after that pays, once. Outcome 2 shows "Skipped: no coins" when the player
+/// skipped the video that showed, and "No video right now" when none could be shown.
 /// </summary>
 public sealed class FreeCoinsOffer : Behaviour
 {
-    public const string NoVideoText = "No video right now";
+    public const string NoVideoText = "No video right now", SkippedText = "Skipped: no coins";
 
     public int Coins = 100;
     public Button? Button;
     public TextLabel? NoticeTxt;
+
+    private bool _videoShown;
 
     /// <summary>True from the click until the request's outcome (or its end without one) has been seen.</summary>
     public bool IsWaiting { get; private set; }
@@ -38,6 +41,7 @@ public sealed class FreeCoinsOffer : Behaviour
             World.Store.SetInt(AdsCallerManager.RequestKey, 1);
         });
         IsWaiting = true;
+        _videoShown = false;
         if (Button != null) Button.Interactable = false;
         Notice("Loading a video...");
     }
@@ -45,6 +49,7 @@ public sealed class FreeCoinsOffer : Behaviour
     protected override void Update()
     {
         if (!IsWaiting) return;
+        if (AdServices.VideoShowing(World)) _videoShown = true;
         int outcome = World.Store.GetInt(AdsCallerManager.OutcomeKey, 0);
         if (outcome == 1)
         {
@@ -53,7 +58,7 @@ public sealed class FreeCoinsOffer : Behaviour
         }
         else if (outcome == 2)
         {
-            Finish(NoVideoText);
+            Finish(_videoShown && AdServices.Of(World).Player.WasSkipped ? SkippedText : NoVideoText);
         }
         else if (World.Store.GetInt(AdsCallerManager.RequestKey, 0) != 1 && !AdServices.VideoShowing(World))
         {

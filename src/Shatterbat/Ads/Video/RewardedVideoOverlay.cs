@@ -17,6 +17,9 @@ public static class RewardedVideoOverlay
     public const string CanvasName = "RewardedVideoOverlay", PanelName = "VideoPanel";
     public const string SkipButtonName = "VideoSkipButton", CloseButtonName = "VideoCloseButton";
 
+    /// <summary>The Skip control says what skipping costs.</summary>
+    public const string SkipText = "Skip (no reward)";
+
     /// <summary>Draws above every canvas of the scenes (they use the default order 0).</summary>
     public const int SortOrder = 1000;
 
@@ -45,11 +48,22 @@ public static class RewardedVideoOverlay
 
         var player = canvasObject.AddComponent<RewardedVideoPlayer>();
         var skipHint = UiKit.Label(world, "SkipHintText", pt, "", new Vector2(760f, -440f), new Vector2(320f, 70f), 38f);
-        var skip = UiKit.Button(world, assets, SkipButtonName, pt, "Skip (Esc)", new Vector2(760f, -440f), new Vector2(320f, 90f), player.Skip,
+        var skip = UiKit.Button(world, assets, SkipButtonName, pt, SkipText, new Vector2(700f, -440f), new Vector2(440f, 90f), player.Skip,
             new Color(0.85f, 0.87f, 0.9f));
+        // Skip takes no focus: a ring that wandered onto it by itself would make the Enter meant for Close
+        // throw the reward away. The keyboard and the pad skip with Escape and B, as the line above it says.
+        skip.Focusable = false;
+        UiKit.Label(world, "SkipKeysText", skip.Transform, "Esc or B", new Vector2(0f, 70f), new Vector2(440f, 44f), 28f, new Color(0.85f, 0.87f, 0.9f));
         var close = UiKit.Button(world, assets, CloseButtonName, pt, "Close (Enter)", new Vector2(0f, -330f), new Vector2(440f, 110f), player.Close);
         skip.GameObject.SetActive(false);
         close.GameObject.SetActive(false);
+
+        // The video is a modal layer: only its controls take clicks, keys, pad buttons and focus.
+        var layer = panel.AddComponent<FocusScope>();
+        layer.Modal = true;
+        layer.OnBack = player.Skip;
+        layer.OnKey = player.OnKey;
+        layer.DefaultFocus = close;
 
         player.Panel = panel;
         player.Reel = reel;

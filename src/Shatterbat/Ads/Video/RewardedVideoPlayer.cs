@@ -8,8 +8,9 @@ namespace Shatterbat.Ads.Video;
 /// <summary>
 /// Plays a rewarded video in the full-screen overlay: 15 s of the game's own reel with a countdown, a Skip
 /// control from 5 s on and a Close control at the end. Game time is held (time scale 0) while it shows and
-/// put back as it was afterwards; the video itself runs on the unscaled clock. Escape skips when Skip is
-/// offered, Enter closes at the end.
+/// put back as it was afterwards; the video itself runs on the unscaled clock. The panel is a modal layer:
+/// while it shows nothing beneath gets a click, a key or a pad button. Escape (or the pad's B) skips when
+/// Skip is offered, Enter closes at the end (so does A on the focused Close).
 /// </summary>
 public sealed class RewardedVideoPlayer : Behaviour
 {
@@ -25,9 +26,11 @@ public sealed class RewardedVideoPlayer : Behaviour
     public RectTransform? ProgressBar;
     public VideoReel? Reel;
 
+    /// <summary>On screen instead of the network's name: what a real ad says of itself.</summary>
+    public const string SponsorLine = "Sponsored";
+
     private Action<bool>? _ended;
     private float _savedTimeScale = 1f;
-    private long _closedOnFrame = -1;
 
     public bool IsShowing { get; private set; }
 
@@ -37,8 +40,8 @@ public sealed class RewardedVideoPlayer : Behaviour
     public bool CanSkip => IsShowing && Elapsed >= SkipAfter && Elapsed < Length;
     public bool AtEnd => IsShowing && Elapsed >= Length;
 
-    /// <summary>While the video shows, and on the frame it was closed, keys belong to the video.</summary>
-    internal bool HoldsInput => IsShowing || _closedOnFrame == World.Time.FrameCount;
+    /// <summary>The last video shown was skipped (false while one shows and until the first ends).</summary>
+    public bool WasSkipped { get; private set; }
 
     /// <summary>
     /// Starts the video; <paramref name="ended"/> gets true when the player closed it at the end and false when
@@ -50,9 +53,10 @@ public sealed class RewardedVideoPlayer : Behaviour
         _ended = ended;
         Elapsed = 0f;
         IsShowing = true;
+        WasSkipped = false;
         _savedTimeScale = World.Time.TimeScale;
         World.Time.TimeScale = 0f;
-        if (SponsorTxt != null) SponsorTxt.Text = sponsor;
+        if (SponsorTxt != null) SponsorTxt.Text = SponsorLine;
         Panel?.SetActive(true);
         Refresh();
         World.Log.Info($"rewarded video: playing ({sponsor})");
@@ -71,20 +75,24 @@ public sealed class RewardedVideoPlayer : Behaviour
         if (AtEnd) End(watchedToTheEnd: true);
     }
 
+    /// <summary>The layer's own keys: Enter closes at the end; every other key is the video's too, and does nothing.</summary>
+    internal bool OnKey(Key key)
+    {
+        if (key == Key.Enter) Close();
+        return true;
+    }
+
     protected override void Update()
     {
         if (!IsShowing) return;
         Elapsed = MathF.Min(Length, Elapsed + World.Time.UnscaledDeltaTime);
-        var input = World.Input;
-        if (input.GetKeyDown(Key.Escape)) Skip();
-        else if (input.GetKeyDown(Key.Enter)) Close();
-        if (IsShowing) Refresh();
+        Refresh();
     }
 
     private void End(bool watchedToTheEnd)
     {
         IsShowing = false;
-        _closedOnFrame = World.Time.FrameCount;
+        WasSkipped = !watchedToTheEnd;
         Panel?.SetActive(false);
         World.Time.TimeScale = _savedTimeScale;
         World.Log.Info(watchedToTheEnd ? "rewarded video: watched and closed" : "rewarded video: skipped");

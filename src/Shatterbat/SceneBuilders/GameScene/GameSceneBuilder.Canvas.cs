@@ -115,6 +115,8 @@ public static partial class GameSceneBuilder
 
         // Last: the panel after a special level.
         var special = BuildSpecialPanel(ctx, ct, uiFuncs);
+        // It opens together with the level-passed panel: that one's box waits hidden until it closes.
+        special.GameObject.AddComponent<StackedPanel>().Beneath = ctx.PassedPanel.Box!.GameObject;
 
         keys.Panels.Add(ctx.FailurePanel);
         keys.Panels.Add(ctx.PassedPanel);
@@ -222,11 +224,12 @@ public static partial class GameSceneBuilder
         return m;
     });
 
-    /// <summary>The sky of the night levels: a dark "Sky" material with the star field on "_Stars".</summary>
+    /// <summary>The sky of the night levels: a dark "Sky" material with the night's haze on "_Stars" (the window
+    /// draws the stars themselves as sharp points over it; a texture would smear them at any window size).</summary>
     public static Material NightSky(GameAssets a) => a.Material("NightSky", () =>
     {
         var m = new Material("NightSky", "Sky") { Color = new Color(0.03f, 0.04f, 0.12f) };
-        m.SetTexture("_Stars", a.Texture("StarField", () => TextureFactory.StarField(512).ToTexture()));
+        m.SetTexture("_Stars", a.Texture("StarField", () => TextureFactory.StarField(512, starCount: 0).ToTexture()));
         m.SetFloat("_Stars", 1f);
         return m;
     });

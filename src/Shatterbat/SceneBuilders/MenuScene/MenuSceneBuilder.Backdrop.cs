@@ -9,31 +9,41 @@ namespace Shatterbat.SceneBuilders.MenuScene;
 
 public static partial class MenuSceneBuilder
 {
-    private static readonly Vector3 MenuCameraPosition = new(0f, 1.2f, -7f);
-
-    // Seen from the menu camera, which looks along +z, screen right is world −x: the bats turn on the right
-    // of the screen, clear of the main menu's buttons.
+    // Seen from the menu camera, which looks along +z, screen right is world −x: the rooftop and the bats stand
+    // on the right of the screen, clear of the main menu's buttons.
     private static readonly Vector3 MenuBatsPosition = new(-2.7f, 1.1f, 0f);
 
-    /// <summary>The menu camera and light, and the bat models (one child per bat, in shop order) turning behind
-    /// the menu; returns the holder of the models.</summary>
+    /// <summary>The point the menu camera circles: the middle of the rooftop scene.</summary>
+    private static readonly Vector3 MenuPivot = new(-2.6f, 0.8f, 3f);
+
+    /// <summary>The menu camera (slowly flying to and fro), the night sky and light, the rooftop with its targets,
+    /// and the bat models (one child per bat, in shop order) standing on it; returns the holder of the models.</summary>
     private static GameObject BuildBackdrop(MenuSceneContext ctx)
     {
         var world = ctx.World;
+        world.RenderSettings.Reset();
+        world.RenderSettings.Skybox = GameScene.GameSceneBuilder.NightSky(ctx.Assets);
+        world.RenderSettings.FogColor = new Color(0.05f, 0.07f, 0.16f);
+        world.RenderSettings.FogDensity = 0.012f;
+        world.RenderSettings.AmbientIntensity = 2.2f;
         if (world.MainCamera == null)
         {
             var cameraObject = world.CreateObject("Main Camera");
             cameraObject.Tag = Tags.MainCamera;
             var camera = cameraObject.AddComponent<Camera>();
             camera.FieldOfView = 45f;
-            camera.ClearMode = CameraClearMode.SolidColor;
+            camera.ClearMode = CameraClearMode.Skybox;
             camera.BackgroundColor = new Color(0.08f, 0.11f, 0.2f);
-            cameraObject.Transform.Position = MenuCameraPosition;
-            cameraObject.Transform.LookAt(new Vector3(0f, 1.2f, 0f));
+            camera.FarClipPlane = 400f;
+            var fly = cameraObject.AddComponent<MenuFlyOver>();
+            fly.Pivot = MenuPivot;
+            // Looking left of the scene puts it on the right half of the screen.
+            fly.LookOffset = new Vector3(4.2f, -0.4f, 0f);
         }
         var light = world.CreateObject("Menu Light");
         light.AddComponent<Light>();
         light.Transform.Rotation = MathUtil.Euler(50f, -30f, 0f);
+        BuildRooftop(ctx);
 
         var holder = world.CreateObject("MenuBats");
         holder.Transform.Position = MenuBatsPosition;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shatterbat.Engine.Rendering;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
 using Shatterbat.Levels;
@@ -31,6 +32,10 @@ public static partial class MenuSceneBuilder
         // is the one that lives on, and it is the one the level list and the shop must talk to.
         var controller = world.FindWithTag(Tags.GameController)?.GetComponent<GameController>() ?? ctx.Controller;
 
+        // The level list and the shop cover the rooftop behind the menu with a dark veil, so their tiles and
+        // cards read as clearly as on a plain background.
+        Veil(ctx, levelPanel);
+        Veil(ctx, shopPanel);
         var coins = BuildMainMenu(ctx, mainMenu, ui, navigation);
         var wipe = BuildWipeDialog(ctx, canvas);
         navigation.WipeConfirmation = wipe;
@@ -58,8 +63,10 @@ public static partial class MenuSceneBuilder
         var world = ctx.World;
         var assets = ctx.Assets;
         var t = panel.Transform;
-        MenuUi.Label(world, "Title", t, "SHATTERBAT", 124f, new Vector2(-380f, 330f), new Vector2(1000f, 170f));
-        MenuUi.Label(world, "Subtitle", t, "Break them all", 44f, new Vector2(-380f, 230f), new Vector2(900f, 70f));
+        // A darker column under the title and buttons keeps them readable over the rooftop behind the menu.
+        MenuUi.Picture(MenuUi.Element(world, "MenuColumn", t, new Vector2(-445f, -20f), new Vector2(1010f, 1040f)),
+            MenuSprites.Window(assets), new Color(0.03f, 0.04f, 0.09f, 0.6f));
+        Logo(ctx, t);
 
         MenuUi.Button(world, "PlayButton", t, "Play", new Vector2(-380f, 90f), new Vector2(520f, 140f), MenuSprites.MainButton(assets), navigation.ShowLevelSelection, 68f);
         MenuUi.Button(world, "ShopButton", t, "Shop", new Vector2(-380f, -60f), new Vector2(420f, 105f), MenuSprites.Button(assets), navigation.ShowShop);
@@ -80,6 +87,32 @@ public static partial class MenuSceneBuilder
             ui.linkNotice = UiKit.LinkNotice(world, assets, t, -320f);
         }
         return Wallet(ctx, t, "CoinsLabel");
+    }
+
+    private static void Veil(MenuSceneContext ctx, GameObject screen)
+    {
+        MenuUi.Picture(MenuUi.Element(ctx.World, "Veil", screen.Transform, Vector2.Zero, UiKit.Screen), null, new Color(0.03f, 0.04f, 0.09f, 0.78f));
+    }
+
+    // The title as a logo: a gold word with a dark outline on a deep shadow, a bat laid across under it and a
+    // ball at its end, and the line under it on a red ribbon.
+    private static void Logo(MenuSceneContext ctx, Transform t)
+    {
+        var world = ctx.World;
+        var assets = ctx.Assets;
+        var bat = MenuUi.Picture(MenuUi.Element(world, "LogoBat", t, new Vector2(-400f, 278f), new Vector2(820f, 210f)), MenuSprites.LogoBat(assets),
+            new Color(0.86f, 0.62f, 0.36f));
+        bat.PreserveAspect = false;
+        MenuUi.Picture(MenuUi.Element(world, "LogoBall", t, new Vector2(40f, 282f), new Vector2(56f, 56f)), MenuSprites.Ball(assets));
+        var shadow = MenuUi.Label(world, "TitleShadow", t, "SHATTERBAT", 128f, new Vector2(-372f, 352f), new Vector2(1000f, 170f));
+        shadow.Color = new Color(0.02f, 0.03f, 0.08f, 0.85f);
+        shadow.OutlineColor = null;
+        var title = MenuUi.Label(world, "Title", t, "SHATTERBAT", 128f, new Vector2(-380f, 360f), new Vector2(1000f, 170f));
+        title.Color = new Color(1f, 0.8f, 0.22f);
+        title.OutlineColor = new Color(0.25f, 0.08f, 0.02f);
+        MenuUi.Picture(MenuUi.Element(world, "Ribbon", t, new Vector2(-380f, 208f), new Vector2(460f, 64f)), MenuSprites.Panel(assets, "ribbon",
+            new Vector4(0.78f, 0.16f, 0.14f, 1f), new Vector4(1f, 0.85f, 0.6f, 1f)));
+        MenuUi.Label(world, "Subtitle", t, "Break them all", 42f, new Vector2(-380f, 208f), new Vector2(440f, 60f));
     }
 
     // Coin icon and total in the top right corner of a screen.

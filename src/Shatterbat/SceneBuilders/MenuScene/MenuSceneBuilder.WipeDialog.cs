@@ -26,8 +26,13 @@ public static partial class MenuSceneBuilder
         MenuUi.Label(world, "Detail", box.Transform, "Levels passed, coins and bats will be lost.", 34f, new Vector2(0f, 30f), new Vector2(860f, 60f));
         MenuUi.Button(world, "WipeYesButton", box.Transform, "Yes", new Vector2(-190f, -110f), new Vector2(300f, 110f), MenuSprites.MainButton(ctx.Assets), wipe.Yes);
         var no = MenuUi.Button(world, "WipeNoButton", box.Transform, "No", new Vector2(190f, -110f), new Vector2(300f, 110f), MenuSprites.Button(ctx.Assets), wipe.No);
-        // While the dialog shows, keyboard and pad focus stay on its two answers, starting on the safe one.
-        dialog.AddComponent<FocusScope>().DefaultFocus = no;
+        // A modal layer: while the dialog shows, only its two answers take clicks, keys and focus (the ring
+        // starts on the safe one), and Escape or B close it unanswered.
+        var layer = dialog.AddComponent<FocusScope>();
+        layer.Modal = true;
+        layer.DefaultFocus = no;
+        layer.OnBack = wipe.No;
+        layer.OnKey = wipe.OnKey;
         MenuUi.Label(world, "KeysHint", box.Transform, "Enter/Y: yes   Esc/N: no", 28f, new Vector2(0f, -190f), new Vector2(860f, 44f));
 
         dialog.SetActive(false);

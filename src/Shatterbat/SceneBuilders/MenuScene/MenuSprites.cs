@@ -73,13 +73,17 @@ internal static class MenuSprites
     public static Sprite Bat(GameAssets assets) =>
         assets.Sprite("menu.bat", () => new Sprite("bat", ToTexture(PaintBat(128))));
 
-    private static TextureData PaintBat(int size)
+    /// <summary>A bat lying flat (knob on the left, barrel on the right) for the title: wide, to be stretched under a word.</summary>
+    public static Sprite LogoBat(GameAssets assets) =>
+        assets.Sprite("menu.logoBat", () => new Sprite("logoBat", ToTexture(PaintBat(256, flat: true))));
+
+    private static TextureData PaintBat(int size, bool flat = false)
     {
-        var image = new TextureData(size, size, "BatIcon");
+        var image = new TextureData(size, size, flat ? "LogoBat" : "BatIcon");
         // Near white with a lit edge along the top, so the image colour tints it to each bat's finish.
         var wood = Rgb(0.95f, 0.95f, 0.95f);
-        var from = new Vector2(0.18f, 0.82f) * size;   // knob (row 0 is the top)
-        var to = new Vector2(0.84f, 0.16f) * size;     // barrel end
+        var from = flat ? new Vector2(0.04f, 0.5f) * size : new Vector2(0.18f, 0.82f) * size;   // knob (row 0 is the top)
+        var to = flat ? new Vector2(0.96f, 0.5f) * size : new Vector2(0.84f, 0.16f) * size;     // barrel end
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)

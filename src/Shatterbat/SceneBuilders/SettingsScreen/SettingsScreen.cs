@@ -42,7 +42,9 @@ public static partial class SettingsScreen
         canvasObject.GetComponent<Canvas>()!.SortOrder = SortOrder;
         var panel = canvasObject.AddComponent<SettingsPanel>();
         panel.Closed = closed;
+        // A modal layer over whatever opened it: nothing beneath takes a click, a key or a pad button meanwhile.
         var scope = canvasObject.AddComponent<FocusScope>();
+        scope.Modal = true;
         scope.ArrowKeysMoveFocus = true;
         scope.OnBack = panel.Close;
         panel.Scope = scope;

@@ -36,7 +36,7 @@ public static partial class TunnelSceneBuilder
         var fill = UiKit.Image(w, "NearBarFill", bar, new Vector2(-BarWidth / 2f, 0f), new Vector2(0f, 22f), TunnelHud.BarFar, blocksClicks: false);
         UiKit.Label(w, "NearBarCaption", ht, "wall distance", new Vector2(0f, 390f), new Vector2(400f, 36f), 28f, new Color(1f, 1f, 1f, 0.7f));
 
-        var rapidTxt = UiKit.Label(w, "RapidFireText", ht, "Rapid fire: OFF (R or right click)", new Vector2(640f, 470f), new Vector2(620f, 50f), 32f);
+        var rapidTxt = UiKit.Label(w, "RapidFireText", ht, "Rapid fire: OFF (R or right click)", new Vector2(540f, 470f), new Vector2(820f, 50f), 28f);
         rapidTxt.Alignment = TextAlignment.Right;
         UiKit.Label(w, "HintText", ht, "Move the mouse and click to throw   Arrows or stick: aim, Space or A: throw   P or Esc: pause", new Vector2(0f, -495f), new Vector2(1800f, 50f), 32f, new Color(1f, 1f, 1f, 0.85f));
         var crosshair = UiKit.Image(w, "Crosshair", ht, Vector2.Zero, new Vector2(44f, 44f), new Color(1f, 1f, 1f, 0.8f), TunnelArt.CrosshairSprite(a), blocksClicks: false);
@@ -75,17 +75,30 @@ public static partial class TunnelSceneBuilder
         runPanel.WallsTxt = wallsOver;
         runPanel.LevelTxt = reached;
         runPanel.BestTxt = best;
-        UiKit.Button(w, a, RetryButtonName, ob, "Retry", new Vector2(-170f, -150f), new Vector2(300f, 110f), runPanel.Retry);
+        var retry = UiKit.Button(w, a, RetryButtonName, ob, "Retry", new Vector2(-170f, -150f), new Vector2(300f, 110f), runPanel.Retry);
         UiKit.Button(w, a, MenuButtonName, ob, "Menu", new Vector2(170f, -150f), new Vector2(300f, 110f), runPanel.Menu);
+        // Both panels are modal layers: while one shows, no press reaches the run (a click on Resume throws no ball).
+        ModalLayer(over, retry, runPanel.Menu, runPanel.OnKey);
+        UiKit.Label(w, "KeysHint", ob, "Enter: retry   Esc: menu", new Vector2(0f, -255f), new Vector2(860f, 44f), 28f, new Color(0.8f, 0.85f, 0.95f));
 
         var pauser = canvas.AddComponent<TunnelPause>();
         pauser.PausePanel = pause;
         pauser.RunPanel = runPanel;
         pauser.FrameDriven.AddRange(frameDriven);
-        UiKit.Button(w, a, ResumeButtonName, pb, "Resume", new Vector2(-170f, -120f), new Vector2(300f, 110f), pauser.PauseToggle);
+        var resume = UiKit.Button(w, a, ResumeButtonName, pb, "Resume", new Vector2(-170f, -120f), new Vector2(300f, 110f), pauser.Resume);
         UiKit.Button(w, a, MenuButtonName, pb, "Menu", new Vector2(170f, -120f), new Vector2(300f, 110f), runPanel.Menu);
+        ModalLayer(pause, resume, pauser.Resume, pauser.OnKey);
 
         pause.SetActive(false);
         over.SetActive(false);
+    }
+
+    private static void ModalLayer(GameObject panel, Button first, Action back, Func<Engine.Input.Key, bool> keys)
+    {
+        var layer = panel.AddComponent<FocusScope>();
+        layer.Modal = true;
+        layer.DefaultFocus = first;
+        layer.OnBack = back;
+        layer.OnKey = keys;
     }
 }
