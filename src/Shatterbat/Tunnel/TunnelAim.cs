@@ -11,7 +11,7 @@ namespace Shatterbat.Tunnel;
 public sealed class TunnelAim : Behaviour
 {
     /// <summary>Keys and the pad move the aim this many screen heights per second.</summary>
-    public float KeySpeed = 0.8f;
+    public float KeySpeed = 0.6f;
 
     private Vector2 _point;
     private Vector2 _lastMouse;

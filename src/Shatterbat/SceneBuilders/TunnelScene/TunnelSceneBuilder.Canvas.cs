@@ -36,7 +36,7 @@ public static partial class TunnelSceneBuilder
         var fill = UiKit.Image(w, "NearBarFill", bar, new Vector2(-BarWidth / 2f, 0f), new Vector2(0f, 22f), TunnelHud.BarFar, blocksClicks: false);
         UiKit.Label(w, "NearBarCaption", ht, "wall distance", new Vector2(0f, 390f), new Vector2(400f, 36f), 28f, new Color(1f, 1f, 1f, 0.7f));
 
-        var rapidTxt = UiKit.Label(w, "RapidFireText", ht, "Rapid fire: OFF (R or right click)", new Vector2(640f, 470f), new Vector2(620f, 50f), 32f);
+        var rapidTxt = UiKit.Label(w, "RapidFireText", ht, "Rapid fire: OFF (R or right click)", new Vector2(540f, 470f), new Vector2(820f, 50f), 28f);
         rapidTxt.Alignment = TextAlignment.Right;
         UiKit.Label(w, "HintText", ht, "Move the mouse and click to throw   Arrows or stick: aim, Space or A: throw   P or Esc: pause", new Vector2(0f, -495f), new Vector2(1800f, 50f), 32f, new Color(1f, 1f, 1f, 0.85f));
         var crosshair = UiKit.Image(w, "Crosshair", ht, Vector2.Zero, new Vector2(44f, 44f), new Color(1f, 1f, 1f, 0.8f), TunnelArt.CrosshairSprite(a), blocksClicks: false);
