@@ -10,6 +10,7 @@ namespace Shatterbat.Desktop;
 internal static class DisplayCheck
 {
     public const string NoDisplay = "no display: set DISPLAY or run under Xvfb";
+    public const string NoX11OnWayland = "no display: only WAYLAND_DISPLAY is set, and the game draws through X11; set DISPLAY (XWayland) or run under Xvfb";
 
     /// <summary>
     /// Null when a window can be opened here, else the one line to tell the player. On success
@@ -22,12 +23,20 @@ internal static class DisplayCheck
         probe = IntPtr.Zero;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        // The window library in this build speaks X11 only: with Wayland alone it crashes in native code.
         if (string.IsNullOrEmpty(display))
-            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? NoDisplay : null;
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? NoDisplay : NoX11OnWayland;
         try
         {
             probe = XOpenDisplay(Encoding.UTF8.GetBytes(display + "\0"));
             if (probe == IntPtr.Zero) return $"no display: cannot connect to DISPLAY={display}; set DISPLAY or run under Xvfb";
+            // Without GLX there is no OpenGL context to be had, and GLFW crashes instead of saying so.
+            if (XQueryExtension(probe, Encoding.ASCII.GetBytes("GLX\0"), out _, out _, out _) == 0)
+            {
+                Release(probe);
+                probe = IntPtr.Zero;
+                return $"no display: DISPLAY={display} has no OpenGL (GLX); use a display with GLX (Xvfb has it unless started with -extension GLX)";
+            }
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -47,4 +56,7 @@ internal static class DisplayCheck
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XQueryExtension(IntPtr display, byte[] name, out int majorOpcode, out int firstEvent, out int firstError); // Bool: 0 = absent
 }

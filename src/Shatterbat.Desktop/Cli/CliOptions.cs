@@ -19,7 +19,8 @@ internal static class CliOptions
         file.Validators.Add(result =>
         {
             string path = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-            if (!File.Exists(path)) result.AddError($"{what} file not found: '{path}'.");
+            if (Directory.Exists(path)) result.AddError($"{what} file '{path}' is a folder, not a file.");
+            else if (!File.Exists(path)) result.AddError($"{what} file not found: '{path}'.");
         });
         return file;
     }

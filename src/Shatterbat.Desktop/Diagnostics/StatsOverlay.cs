@@ -12,7 +12,7 @@ namespace Shatterbat.Desktop.Diagnostics;
 
 /// <summary>
 /// The statistics overlay, toggled with F3: frame time (and the work part of it), draw calls and awake
-/// physics bodies, drawn in the bottom-right corner over everything else. It wraps the window's render backend so it can
+/// physics bodies, drawn over everything else in the bottom-right corner, or beside it where a button is. It wraps the window's render backend so it can
 /// count the calls it forwards and draw itself just before the frame is presented.
 /// </summary>
 internal sealed class StatsOverlay : IRenderBackend
@@ -47,6 +47,7 @@ internal sealed class StatsOverlay : IRenderBackend
     public void BeginFrame()
     {
         _calls = 0;
+        _buttons.Clear();
         _inner.BeginFrame();
     }
 
@@ -70,7 +71,22 @@ internal sealed class StatsOverlay : IRenderBackend
     public void DrawUI(IReadOnlyList<UIDrawCommand> commands)
     {
         _calls += commands.Count;
+        if (Visible) NoteButtons(commands);
         _inner.DrawUI(commands);
+    }
+
+    private readonly List<(float X, float Y, float W, float H)> _buttons = new();
+
+    // The faces of the buttons drawn this frame, in window pixels from the top left, for the box to keep off.
+    private void NoteButtons(IReadOnlyList<UIDrawCommand> commands)
+    {
+        int height = GetScreenHeight();
+        foreach (var c in commands)
+        {
+            if (c.Kind != UIDrawKind.Image || c.Source.GetComponent<Button>() is not { } b || b.TargetGraphic != c.Source) continue;
+            var (x, y, w, h) = c.Bounds;
+            _buttons.Add((x, height - y - h, w, h));
+        }
     }
 
     /// <summary>The last frame's work before its present, in ms.</summary>
@@ -105,13 +121,16 @@ internal sealed class StatsOverlay : IRenderBackend
 
     private void Draw()
     {
-        const int fontSize = 20, pad = 8;
+        const int pad = 8;
+        // Sized with the window: at 960x540 a fixed 20 px box took a fifth of the width.
+        int fontSize = Math.Clamp(GetScreenHeight() / 36, 12, 24);
         var lines = _text.Split('\n');
         int width = 0;
         foreach (var line in lines) width = Math.Max(width, MeasureText(line, fontSize));
         int boxW = width + 2 * pad, boxH = lines.Length * (fontSize + 4) + 2 * pad - 4;
-        // Bottom right: the corners above hold the game's counters and buttons, the bottom left its impact read-out.
-        int x = GetScreenWidth() - boxW - pad, y = GetScreenHeight() - boxH - pad;
+        // Bottom right unless a button is there (the corners above hold the game's counters and buttons, the
+        // bottom left its impact read-out, the menu has Quit in the bottom right).
+        var (x, y) = OverlayPlacement.Place(GetScreenWidth(), GetScreenHeight(), boxW, boxH, pad, _buttons);
         DrawRectangle(x, y, boxW, boxH, new Raylib_cs.Color(0, 0, 0, 170));
         for (int i = 0; i < lines.Length; i++)
             DrawText(lines[i], x + pad, y + pad + i * (fontSize + 4), fontSize, Raylib_cs.Color.RayWhite);

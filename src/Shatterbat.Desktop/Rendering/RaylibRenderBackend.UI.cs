@@ -136,9 +136,19 @@ internal sealed unsafe partial class RaylibRenderBackend
     {
         var font = c.Bold ? Fonts.Bold : Fonts.Regular;
         float size = MathF.Max(1f, c.FontSizePixels);
+        if (c.ShrinkToFit)
+        {
+            size = TextFit.Size(size, rect.Width, rect.Height, s =>
+            {
+                var at = c.WordWrap ? Wrap(font, c.Text!, s, s * 0.02f, rect.Width) : c.Text!.Split('\n');
+                float widest = 0f;
+                foreach (var line in at) widest = MathF.Max(widest, MeasureTextEx(font, line, s, s * 0.02f).X);
+                return (widest, at.Length);
+            });
+        }
         float spacing = size * 0.02f;
         var lines = c.WordWrap ? Wrap(font, c.Text!, size, spacing, rect.Width) : c.Text!.Split('\n');
-        float lineHeight = size * 1.1f;
+        float lineHeight = size * TextFit.LineSpacing;
         float blockHeight = lineHeight * lines.Length - (lineHeight - size);
         float top = c.Alignment switch
         {

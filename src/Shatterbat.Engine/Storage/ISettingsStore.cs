@@ -44,5 +44,6 @@ public interface ISettingsStore
     /// log) and was read as its default. Logged once per key; the next set of the key keeps the old row first, so
     /// nothing is lost without a trace.
     /// </summary>
-    void ReportUnreadable(string key, string reason);
+    /// <param name="readAs">What is used instead, for the log line, when not the default (a value clamped into range).</param>
+    void ReportUnreadable(string key, string reason, string? readAs = null);
 }

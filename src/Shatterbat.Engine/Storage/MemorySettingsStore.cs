@@ -78,7 +78,7 @@ public sealed class MemorySettingsStore : ISettingsStore
     public IReadOnlyList<SettingEntry> Entries() =>
         _values.Values.OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
 
-    public void ReportUnreadable(string key, string reason) => _unreadable.Add(key);
+    public void ReportUnreadable(string key, string reason, string? readAs = null) => _unreadable.Add(key);
 
     private void Set(SettingEntry entry)
     {

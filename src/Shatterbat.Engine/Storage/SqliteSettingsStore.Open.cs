@@ -36,12 +36,13 @@ public sealed partial class SqliteSettingsStore
             string path = Path.Combine(dataFolder, FileName);
             RefuseFoldersInPlaceOfFiles(path);
             string? movedTo = null;
-            var conn = OpenChecked(path, out string? damage);
+            var conn = OpenChecked(path, out string? damage, out string? detail);
             if (conn == null)
             {
                 movedTo = MoveAside(path);
                 log.Warning($"The saved settings file {path} is damaged ({SettingEntry.Clip(damage!, 200)}); it was moved to {movedTo} and a fresh store is used.");
-                if (damage!.Length > 200) log.Info($"What was found wrong with {movedTo}: {damage}");
+                // The whole finding goes to the log only: the warning stays one line.
+                if (detail != null || damage!.Length > 200) log.Info($"What was found wrong with {movedTo}: {detail ?? damage}");
                 conn = OpenChecked(path, out damage) ?? throw new StoreUnavailableException(path, $"cannot make a fresh settings store at {path}: {damage}");
             }
             return new SqliteSettingsStore(conn, folderLock, path, log) { MovedAsidePath = movedTo };
@@ -77,9 +78,13 @@ public sealed partial class SqliteSettingsStore
     }
 
     /// <summary>The open, checked and writable connection; null with <paramref name="damage"/> set when the file is damaged.</summary>
-    private static SqliteConnection? OpenChecked(string path, out string? damage)
+    private static SqliteConnection? OpenChecked(string path, out string? damage) => OpenChecked(path, out damage, out _);
+
+    /// <summary>As above; <paramref name="detail"/> is every problem the integrity check listed, for the log.</summary>
+    private static SqliteConnection? OpenChecked(string path, out string? damage, out string? detail)
     {
         damage = null;
+        detail = null;
         var conn = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -93,8 +98,10 @@ public sealed partial class SqliteSettingsStore
             // The check must not change the files it may move aside: closing the last connection would fold the
             // WAL into the main file and delete it. Asked before the first read, which is what opens the WAL.
             SQLitePCL.raw.sqlite3_db_config(conn.Handle, SqliteNoCheckpointOnClose, 1, out _);
-            object? integrity = Scalar(conn, "PRAGMA integrity_check;");
-            damage = integrity as string == "ok" ? StoreSchema.Problem(conn) : $"integrity check said: {SettingEntry.TextOf(integrity).ReplaceLineEndings("; ")}";
+            var integrity = IntegrityProblems(conn);
+            damage = integrity.Count == 0 ? StoreSchema.Problem(conn)
+                : $"integrity check said: {integrity[0]}" + (integrity.Count > 1 ? $" (and {integrity.Count - 1} more)" : "");
+            if (integrity.Count > 1) detail = string.Join("; ", integrity);
             if (damage != null)
             {
                 Close(conn);
@@ -137,6 +144,17 @@ public sealed partial class SqliteSettingsStore
         }
     }
 
+    // Each row of the check as one line (a row may itself span lines), at most 100; empty when the file is sound.
+    private static List<string> IntegrityProblems(SqliteConnection conn)
+    {
+        var rows = new List<string>();
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = "PRAGMA integrity_check(100);";
+        using var r = cmd.ExecuteReader();
+        while (r.Read()) rows.Add(SettingEntry.TextOf(r.GetValue(0)).ReplaceLineEndings("; "));
+        return rows is ["ok"] ? [] : rows;
+    }
+
     // SQLite's words for a full disk or a folder it may not write in are terse; say what is most likely meant.
     private static string Hint(string path, SqliteException ex)
     {
@@ -173,17 +191,26 @@ public sealed partial class SqliteSettingsStore
         string target = $"{path}.corrupt-{stamp}";
         for (int n = 1; Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
         var moved = new List<(string From, string To)>();
+        string? moving = null;
         try
         {
             foreach (var suffix in JournalsFirst)
             {
                 if (!File.Exists(path + suffix)) continue;
+                moving = suffix;
                 File.Move(path + suffix, target + suffix);
                 moved.Add((path + suffix, target + suffix));
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // A file that may not be renamed (immutable) is copied by File.Move before it fails to remove the
+            // original: that copy would pile up, one per run. The name was free, so what is there is that copy.
+            if (moving != null && File.Exists(path + moving) && File.Exists(target + moving))
+            {
+                try { File.Delete(target + moving); }
+                catch (Exception copy) when (copy is IOException or UnauthorizedAccessException) { }
+            }
             for (int i = moved.Count - 1; i >= 0; i--)
             {
                 try { File.Move(moved[i].To, moved[i].From); }

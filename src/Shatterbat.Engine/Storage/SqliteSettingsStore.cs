@@ -119,11 +119,11 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
     public IReadOnlyList<SettingEntry> Entries() =>
         _rows.Values.OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
 
-    public void ReportUnreadable(string key, string reason)
+    public void ReportUnreadable(string key, string reason, string? readAs = null)
     {
         _unreadable.Add(key);
         if (_reported.Add(key))
-            _log.Warning($"The saved value of \"{SettingEntry.Clip(key)}\" in {FilePath} cannot be used ({reason}); its default is used, and the row is kept in {UnreadableTable} when the key is next saved.");
+            _log.Warning($"The saved value of \"{SettingEntry.Clip(key)}\" in {FilePath} cannot be used ({reason}); {readAs ?? "its default"} is used, and the row is kept in {UnreadableTable} when the key is next saved.");
     }
 
     /// <summary>

@@ -18,4 +18,11 @@ public sealed class TextLabel : Graphic
 
     /// <summary>Breaks lines at spaces to fit the rectangle's width (default true); explicit line breaks always break.</summary>
     public bool WordWrap { get; set; } = true;
+
+    /// <summary>
+    /// Draws the text smaller (never larger) when it would not fit the rectangle at <see cref="FontSize"/>: on
+    /// one line within the width when <see cref="WordWrap"/> is off, else with its wrapped lines within the
+    /// height too. For titles and captions that must never spill into what is next to them. Default false.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
 }

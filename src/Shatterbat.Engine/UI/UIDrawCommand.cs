@@ -28,6 +28,9 @@ public sealed record UIDrawCommand(
     /// <summary>Text: break lines at spaces to fit the width.</summary>
     public bool WordWrap { get; init; }
 
+    /// <summary>Text: draw smaller when it does not fit the rectangle at its size (see <see cref="TextLabel.ShrinkToFit"/>).</summary>
+    public bool ShrinkToFit { get; init; }
+
     /// <summary>Axis-aligned bounds of the corners: lower-left x, y, width, height.</summary>
     public (float X, float Y, float Width, float Height) Bounds
     {

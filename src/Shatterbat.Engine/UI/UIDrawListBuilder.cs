@@ -35,7 +35,7 @@ public sealed class UIDrawListBuilder
                 {
                     list.Add(new UIDrawCommand(UIDrawKind.Text, corners, color, null, 0f,
                         label.Text, label.FontSize * scale, label.Alignment, label.Bold, label.OutlineColor, clip, g)
-                    { WordWrap = label.WordWrap });
+                    { WordWrap = label.WordWrap, ShrinkToFit = label.ShrinkToFit });
                 }
             }
             if (go.GetComponent<Button>() is { ShowsFocusRing: true } focused) AddFocusRing(list, rt, focused, clip);

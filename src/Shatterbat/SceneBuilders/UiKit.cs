@@ -75,9 +75,18 @@ public static class UiKit
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.AddListener(onClick);
-        Label(world, "Text", face.Transform, caption, Vector2.Zero, size, MathF.Min(56f, size.Y * 0.5f), TextDark).OutlineColor = null;
+        // The caption keeps clear of the rounded edge, and a longer word than planned ("Resume" on the pause
+        // button) draws smaller instead of touching or crossing it.
+        float inset = MathF.Min(size.X, size.Y) * CaptionInset;
+        var text = Label(world, "Text", face.Transform, caption, Vector2.Zero, size - new Vector2(2f * inset, 0f), MathF.Min(56f, size.Y * 0.5f), TextDark);
+        text.OutlineColor = null;
+        text.WordWrap = false;
+        text.ShrinkToFit = true;
         return button;
     }
+
+    /// <summary>Room kept free on each side of a button's caption, as a share of the button's shorter side.</summary>
+    public const float CaptionInset = 0.14f;
 
     /// <summary>The rounded panel sprite shared by panels and buttons (white, tinted by the image colour).</summary>
     public static Sprite PanelSprite(GameAssets assets) => assets.Sprite("UiPanel", () =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Shatterbat.Engine.Storage;
 
 namespace Shatterbat.Settings;
@@ -8,7 +9,15 @@ namespace Shatterbat.Settings;
 /// </summary>
 public sealed record IntSetting(string Key, int Default, int Min, int Max)
 {
-    public int Read(ISettingsStore store) => Math.Clamp(store.GetInt(Key, Default), Min, Max);
+    /// <summary>The stored value clamped into the range; a value that needed clamping is logged once, like any key's.</summary>
+    public int Read(ISettingsStore store)
+    {
+        int stored = store.GetInt(Key, Default);
+        int value = Math.Clamp(stored, Min, Max);
+        if (value != stored)
+            store.ReportUnreadable(Key, string.Create(CultureInfo.InvariantCulture, $"{stored} is outside {Min}..{Max}"), value.ToString(CultureInfo.InvariantCulture));
+        return value;
+    }
 
     public bool ReadFlag(ISettingsStore store) => Read(store) != 0;
 

@@ -34,8 +34,27 @@ internal sealed class JsonFieldReader
 
     public void Error(string field, string message) => _errors.Add($"{_fileName}: {PathOf(Quote(field))}: {message}");
 
-    /// <summary>At most <paramref name="max"/> characters of a value for a message, so a huge value is never echoed whole.</summary>
-    internal static string Quote(string text, int max = 80) => text.Length <= max ? text : text[..(max - 3)] + "...";
+    /// <summary>
+    /// At most <paramref name="max"/> characters of a value for a message, so a huge value is never echoed whole,
+    /// with line breaks, other control characters and direction overrides written as \uXXXX: a fault is one line,
+    /// and reads in the order it is written.
+    /// </summary>
+    internal static string Quote(string text, int max = 80)
+    {
+        string clipped = text.Length <= max ? text : text[..(max - 3)] + "...";
+        if (!clipped.Any(IsUnprintable)) return clipped;
+        var sb = new System.Text.StringBuilder(clipped.Length + 16);
+        foreach (char c in clipped)
+        {
+            if (IsUnprintable(c)) sb.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
+            else sb.Append(c);
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>A control character, or one that changes the direction of the text around it (which can make a name read as another).</summary>
+    internal static bool IsUnprintable(char c) =>
+        char.IsControl(c) || c is '\u061C' or '\u200E' or '\u200F' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
 
     /// <summary>The raw value of a field; null when absent (reported when <paramref name="required"/>).</summary>
     public JsonElement? Raw(string field, bool required = false)
@@ -142,8 +161,8 @@ internal sealed class JsonFieldReader
 
     internal static string Describe(JsonElement value)
     {
-        string text = value.GetRawText();
-        if (text.Length > 40) text = text[..37] + "...";
+        // A value written over several lines (an array) is shown on one.
+        string text = Quote(System.Text.RegularExpressions.Regex.Replace(value.GetRawText(), @"\s+", " "), 40);
         return value.ValueKind switch
         {
             JsonValueKind.Object => "an object",

@@ -74,6 +74,14 @@ public static partial class StageReader
         }
     }
 
+    // Shown to the player as written: a line break would break the caption, and a direction override can make
+    // the text read as something else than what the file says.
+    private static void RefuseUnprintable(JsonFieldReader reader, string field, string text)
+    {
+        int at = Array.FindIndex(text.ToCharArray(), JsonFieldReader.IsUnprintable);
+        if (at >= 0) reader.Error(field, $"holds a control or text-direction character (U+{(int)text[at]:X4} at character {at + 1})");
+    }
+
     private static StageReadResult ReadStage(JsonFieldReader reader)
     {
         int errorsBefore = reader.Errors.Count;
@@ -81,11 +89,13 @@ public static partial class StageReader
         string? name = reader.String("name", required: true);
         if (name is not null && (name.Trim().Length == 0 || name.Length > MaxNameLength))
             reader.Error("name", $"expected 1..{MaxNameLength} characters, got {name.Length}");
+        else if (name is not null) RefuseUnprintable(reader, "name", name);
         Vector3? cameraHint = reader.Vector("cameraHint");
         if (cameraHint is { } hint) CheckInsideStage(reader, "cameraHint", hint);
         string? twistHint = reader.String("hint");
         if (twistHint is not null && (twistHint.Trim().Length == 0 || twistHint.Length > MaxHintLength))
             reader.Error("hint", $"expected 1..{MaxHintLength} characters, got {twistHint.Length}");
+        else if (twistHint is not null) RefuseUnprintable(reader, "hint", twistHint);
 
         var objects = new List<StageObject>();
         bool allObjectsRead = true;

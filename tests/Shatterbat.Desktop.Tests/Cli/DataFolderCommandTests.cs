@@ -84,12 +84,61 @@ public sealed class DataFolderCommandTests : IDisposable
         Assert.Contains(moved, File.ReadAllText(Path.Combine(Data, SavedData.LogFileName)));
     }
 
-    [Fact]
-    public void Without_a_display_the_window_is_one_clear_line_and_exit_4_and_the_log_has_it()
+    [Theory]
+    // what is set: nothing, Wayland alone, an X display without GLX (a private Xvfb started without it)
+    [InlineData("nothing", "no display: set DISPLAY or run under Xvfb")]
+    [InlineData("wayland only", "only WAYLAND_DISPLAY is set")]
+    [InlineData("X without GLX", "has no OpenGL (GLX)")]
+    public void Without_a_usable_display_the_window_is_one_clear_line_and_exit_4_and_the_log_has_it(string setup, string words)
     {
-        var run = GameCommand.Run(Args("window"), new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        using var xvfb = setup == "X without GLX" ? NoGlxDisplay.Start() : null;
+        if (setup == "X without GLX" && xvfb == null) return; // no Xvfb here
+        var env = new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = xvfb?.Display,
+            ["WAYLAND_DISPLAY"] = setup == "wayland only" ? "wayland-0" : null,
+        };
+        var run = GameCommand.Run(Args("window"), env);
         Assert.Equal(NoDisplay, run.ExitCode);
-        Assert.EndsWith("no display: set DISPLAY or run under Xvfb", Assert.Single(run.ErrLines));
-        Assert.Contains("no display", File.ReadAllText(Path.Combine(Data, SavedData.LogFileName)));
+        Assert.Contains(words, Assert.Single(run.ErrLines));
+        Assert.Contains(words, File.ReadAllText(Path.Combine(Data, SavedData.LogFileName)));
+    }
+
+    /// <summary>An Xvfb of the test's own with the GLX extension switched off.</summary>
+    private sealed class NoGlxDisplay : IDisposable
+    {
+        private readonly System.Diagnostics.Process _process;
+
+        private NoGlxDisplay(System.Diagnostics.Process process, string display)
+        {
+            _process = process;
+            Display = display;
+        }
+
+        public string Display { get; }
+
+        public static NoGlxDisplay? Start()
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { "-displayfd", "1", "-extension", "GLX", "-nolisten", "tcp", "-screen", "0", "640x480x24" }) psi.ArgumentList.Add(a);
+            System.Diagnostics.Process process;
+            try
+            {
+                process = System.Diagnostics.Process.Start(psi)!;
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                return null;
+            }
+            string? number = process.StandardOutput.ReadLine(); // -displayfd writes the number once the server is ready
+            return number == null ? null : new NoGlxDisplay(process, ":" + number.Trim());
+        }
+
+        public void Dispose()
+        {
+            _process.Kill();
+            _process.WaitForExit();
+            _process.Dispose();
+        }
     }
 }

@@ -57,6 +57,9 @@ public sealed class InputLimitTests : IDisposable
         ["--dump to a folder"] = t => (["run-script", t.Script("press\n"), "--dump", t._dir], 2, "--dump", "is a folder"),
         ["--dump to a path under a file"] = t => (["run-script", t.Script("press\n"), "--dump", t.Script("press\n") + "/state.json"], 1, "state.json", "cannot write the state dump"),
         ["--json to a folder"] = t => (["autoplay", "--levels", "1", "--json", t._dir], 2, "--json", "is a folder"),
+        ["a folder as the replay"] = t => (["replay", t.Data], 2, "data", "is a folder, not a file"),
+        ["a FIFO as the replay"] = t => (["replay", t.Fifo("fifo.replay")], 1, "fifo.replay", "not a regular file"),
+        ["a replay of screen 0 0"] = t => (["replay", t.Write("zero.replay", Encoding.UTF8.GetBytes("shatterbat-replay 2\nlevel 1\nseed 1\nscreen 0 0\nframes\n"))], 1, "zero.replay", "screen sides must be 320 to 7680"),
         ["--json over the store"] = t => (["autoplay", "--levels", "1", "--data-dir", t.Data, "--json", Path.Combine(t.Data, "settings.db")], 1, "settings.db", "the game's own settings.db"),
         ["--dump over the WAL"] = t => (["run-script", t.Script("press\n"), "--data-dir", t.Data, "--dump", Path.Combine(t.Data, "settings.db-wal")], 1, "settings.db-wal", "the game's own settings.db-wal"),
         ["dump over the lock"] = t => (["run-script", t.Script("dump " + Path.Combine(t.Data, "shatterbat.lock") + "\n"), "--data-dir", t.Data], 1, "test.script", "the game's own shatterbat.lock"),
@@ -89,6 +92,10 @@ public sealed class InputLimitTests : IDisposable
         ["invalid UTF-8 in the name"] = (t, dir) => { var p = Path.Combine(dir, "level-07.json"); var b = File.ReadAllBytes(p).ToList(); b.InsertRange(b.IndexOf((byte)'"', b.IndexOf((byte)':')) + 1, new byte[] { 0xC3, 0x28 }); File.WriteAllBytes(p, b.ToArray()); return ("level-07.json", "not valid UTF-8"); },
         ["a 50 MB value"] = (t, dir) => { Edit(dir, 8, s => s.Replace("\"name\": \"", "\"name\": \"" + new string('x', 50_000_000))); return ("level-08.json", "larger than 1 MB"); },
         ["a 100 kB kind"] = (t, dir) => { Edit(dir, 9, s => ReplaceFirst(s, "\"kind\": \"", "\"kind\": \"" + new string('k', 100_000))); return ("level-09.json", "unknown kind"); },
+        ["a position written over lines"] = (t, dir) => { Edit(dir, 10, s => ReplaceFirst(s, "\"position\": [-5, 12.65, 38]", "\"position\": [\n  -5,\n  12.65\n]")); return ("level-10.json", "an array of 2: [ -5, 12.65 ]"); },
+        ["a 900 kB number"] = (t, dir) => { Edit(dir, 11, s => ReplaceFirst(s, "\"level\": 11", "\"level\": " + new string('9', 900_000))); return ("level-11.json", "expected an integer"); },
+        ["a line break in the name"] = (t, dir) => { Edit(dir, 12, s => ReplaceFirst(s, "\"name\": \"", "\"name\": \"Two\\nlines ")); return ("level-12.json", "name: holds a control or text-direction character (U+000A"); },
+        ["a direction override in the name"] = (t, dir) => { Edit(dir, 13, s => ReplaceFirst(s, "\"name\": \"", "\"name\": \"\u202Egnp.")); return ("level-13.json", "name: holds a control or text-direction character (U+202E"); },
     };
 
     public static TheoryData<string> StageCaseNames() => new(StageCases.Keys);

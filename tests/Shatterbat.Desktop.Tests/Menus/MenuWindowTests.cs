@@ -1,3 +1,5 @@
+using Shatterbat.Desktop.Tests.Support;
+
 namespace Shatterbat.Desktop.Tests.Menus;
 
 /// <summary>The menus in the real window, clicked with the mouse and driven with the keyboard.</summary>

@@ -1,4 +1,3 @@
-using Shatterbat.Desktop.Tests.Menus;
 using Shatterbat.Desktop.Tests.Support;
 using Xunit.Abstractions;
 

@@ -1,4 +1,4 @@
-using Shatterbat.Desktop.Tests.Menus;
+using Shatterbat.Desktop.Tests.Support;
 
 namespace Shatterbat.Desktop.Tests.Settings;
 
@@ -10,7 +10,7 @@ public sealed class SettingsWindowTests
     // The orange face of Play, right of its caption: bright while the main menu is up, dimmed under the overlay.
     private static bool PlayOrange((int R, int G, int B) c) => c.R > 170 && c.G is > 80 and < 170 && c.B < 90;
 
-    private static void OpenSettingsWithTheKeyboard(SettingsWindow game)
+    private static void OpenSettingsWithTheKeyboard(GameWindow game)
     {
         Assert.True(game.WaitFor(() => game.Share(-200f, 90f, 25f, PlayOrange) > 0.8, 60), "the main menu did not show");
         // Tab: Play, Shop, Tunnel run, Settings; Enter opens the settings.
@@ -29,7 +29,7 @@ public sealed class SettingsWindowTests
         var shots = Environment.GetEnvironmentVariable("SHATTERBAT_TEST_SHOTS");
         try
         {
-            using (var game = new SettingsWindow(dataDir))
+            using (var game = new GameWindow(WindowStart.AsPlayerStarts(dataDir)))
             {
                 Assert.Equal((1280, 720), (game.Geometry()!.Value.Width, game.Geometry()!.Value.Height));
                 OpenSettingsWithTheKeyboard(game);
@@ -39,7 +39,7 @@ public sealed class SettingsWindowTests
                 game.Key("Left");
                 game.Key("Left");
                 Assert.True(game.WaitFor(() => game.StoredInt(MasterKey) == 70, 10), "the master volume did not go to 70 %");
-                if (shots != null) game.Screenshot(Path.Combine(shots, "settings-keyboard.png"));
+                if (shots != null) game.SaveDisplay(Path.Combine(shots, "settings-keyboard.png"));
                 // Down past music and effects to full screen, and turn it on.
                 game.Key("Down");
                 game.Key("Down");
@@ -49,12 +49,12 @@ public sealed class SettingsWindowTests
                 Assert.True(game.WaitFor(() => game.Geometry()?.Width == 1920, 10), "the window did not go full screen");
             }
 
-            using (var again = new SettingsWindow(dataDir))
+            using (var again = new GameWindow(WindowStart.AsPlayerStarts(dataDir)))
             {
                 Assert.True(again.WaitFor(() => again.Geometry() is { Width: 1920, Height: 1080 }, 15), "the restarted game did not open full screen");
                 Assert.Equal(70, again.StoredInt(MasterKey));
                 OpenSettingsWithTheKeyboard(again);
-                if (shots != null) again.Screenshot(Path.Combine(shots, "settings-after-restart.png"));
+                if (shots != null) again.SaveDisplay(Path.Combine(shots, "settings-after-restart.png"));
             }
         }
         finally

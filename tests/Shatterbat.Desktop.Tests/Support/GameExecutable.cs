@@ -20,6 +20,13 @@ internal static class GameExecutable
         return psi;
     }
 
+    /// <summary>The program or build output the tests would start, when it is not there; null when it is.</summary>
+    public static string? Missing()
+    {
+        string path = Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } published ? published : Path.Combine(AppContext.BaseDirectory, "shatterbat.dll");
+        return File.Exists(path) ? null : path;
+    }
+
     private static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 }

@@ -1,4 +1,4 @@
-using Shatterbat.Desktop.Tests.Menus;
+using Shatterbat.Desktop.Tests.Support;
 
 namespace Shatterbat.Desktop.Tests.Tunnel;
 

@@ -36,6 +36,9 @@ public sealed class SmallDisk : IDisposable
         }
     }
 
+    /// <summary>Removes what <see cref="FillUpTo"/> wrote.</summary>
+    public void Free() => File.Delete(System.IO.Path.Combine(Path, "fill"));
+
     public void Dispose()
     {
         Run("umount", "-l", Path);

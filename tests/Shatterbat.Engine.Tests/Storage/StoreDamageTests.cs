@@ -52,6 +52,65 @@ public sealed class StoreDamageTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
     }
 
+    [SmallDiskFact]
+    public void A_disk_that_fills_during_play_is_shown_to_the_player_and_the_changes_land_once_there_is_room()
+    {
+        using var disk = SmallDisk.Mount(1024);
+        using var store = SqliteSettingsStore.Open(Path.Combine(disk.Path, "data"), GameLog.Silent());
+        store.SetInt("playerCoinsKEY", 1);
+        Assert.True(store.Flush());
+        disk.FillUpTo(0);
+
+        // An analytics event first: the player must hear about the progress that follows, not only about it.
+        new SqliteAnalytics(store).RecordEvent("Level : 0");
+        for (int i = 0; i < 100; i++) store.SetString($"k{i}", new string('x', 2000));
+        store.SetInt("playerCoinsKEY", 2);
+        Assert.False(store.Flush(TimeSpan.FromSeconds(2)));
+        Assert.Equal("Progress is not being saved: the disk is full. The game keeps trying.", store.SaveProblem);
+        Assert.Equal(2, store.GetInt("playerCoinsKEY"));
+
+        disk.Free();
+        Assert.True(store.Flush());
+        Assert.Null(store.SaveProblem);
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_moved_is_refused_on_every_run_without_leaving_copies()
+    {
+        File.WriteAllBytes(_folder.Db, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 + 11)).ToArray());
+        byte[] before = File.ReadAllBytes(_folder.Db);
+        if (!Chattr("+i", _folder.Db)) return; // no immutable files here (not root, or a file system without them)
+        try
+        {
+            for (int run = 0; run < 2; run++)
+            {
+                var error = Assert.Throws<StoreUnavailableException>(() => SqliteSettingsStore.Open(_folder.Path, GameLog.Silent()).Dispose());
+                Assert.Contains("damaged and cannot be moved aside", error.Message);
+                Assert.Empty(_folder.MovedAside());
+            }
+        }
+        finally
+        {
+            Chattr("-i", _folder.Db);
+        }
+        Assert.Equal(before, File.ReadAllBytes(_folder.Db));
+    }
+
+    private static bool Chattr(string flag, string path)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [flag, path]) { RedirectStandardError = true })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
     // Progress 3 levels and 75 coins checkpointed into the main file, then 10 levels and 500 coins left in the
     // WAL only, then a page of the main file's index spoiled so that the integrity check fails.
     private void DamagedMainWithNewerWal()

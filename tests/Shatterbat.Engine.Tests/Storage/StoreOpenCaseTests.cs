@@ -27,6 +27,7 @@ public sealed class StoreOpenCaseTests : IDisposable
         ["prefs without a primary key"] = f => f.Sql("CREATE TABLE prefs(key TEXT, kind TEXT NOT NULL, value NOT NULL);"),
         ["prefs is a view"] = f => f.Sql("CREATE TABLE t(a); CREATE VIEW prefs AS SELECT a AS key, a AS kind, a AS value FROM t;"),
         ["analytics without its columns"] = f => { f.GoodProgress(); f.Sql("CREATE TABLE analytics(id INTEGER PRIMARY KEY);"); },
+        ["an index out of order"] = f => { f.GoodProgress(); f.Sql("CREATE TABLE t(a); CREATE INDEX ti ON t(a); WITH RECURSIVE n(v) AS (SELECT 1 UNION ALL SELECT v + 1 FROM n WHERE v < 50) INSERT INTO t SELECT v FROM n;"); f.Sql("PRAGMA writable_schema=ON; UPDATE sqlite_master SET sql = 'CREATE INDEX ti ON t(a DESC)' WHERE name = 'ti';"); },
         ["data folder is a file"] = f => { Directory.Delete(f.Path); File.WriteAllText(f.Path, "not a folder"); },
         ["settings.db is a folder"] = f => Directory.CreateDirectory(f.Db),
         ["settings.db-wal is a folder beside a good store"] = f => { f.GoodProgress(); Directory.CreateDirectory(f.Db + "-wal"); },
@@ -41,6 +42,7 @@ public sealed class StoreOpenCaseTests : IDisposable
         { "prefs without a primary key", Outcome.Damaged, "key TEXT," },
         { "prefs is a view", Outcome.Damaged, "\"prefs\" is a view" },
         { "analytics without its columns", Outcome.Damaged, "table \"analytics\" has the columns (id INTEGER PRIMARY KEY)" },
+        { "an index out of order", Outcome.Damaged, "integrity check said: row 1 missing from index ti (and " },
         { "data folder is a file", Outcome.Refused, "is a file, not a folder" },
         { "settings.db is a folder", Outcome.Refused, "settings.db is a folder, not a file" },
         { "settings.db-wal is a folder beside a good store", Outcome.Refused, "settings.db-wal is a folder, not a file" },
@@ -65,6 +67,7 @@ public sealed class StoreOpenCaseTests : IDisposable
                 string moved = Assert.Single(_folder.MovedAside());
                 Assert.Equal(before, File.ReadAllBytes(moved));
                 string line = Assert.Single(log.Lines, l => l.Contains("damaged"));
+                Assert.DoesNotContain('\n', line);
                 Assert.Contains(_folder.Db, line);
                 Assert.Contains(moved, line);
                 Assert.Contains(message, line);

@@ -7,6 +7,7 @@ using Shatterbat.Batting;
 using Shatterbat.Engine.Scene;
 using Shatterbat.Engine.UI;
 using Shatterbat.Levels;
+using Shatterbat.Levels.Panels;
 using Shatterbat.Menus;
 using Shatterbat.SceneBuilders.SettingsScreen;
 using Shatterbat.Tests.Support;
@@ -139,10 +140,14 @@ internal sealed class OverlayScene
         var parts = new List<string> { "scene " + World.ActiveSceneIndex };
         parts.AddRange(World.Store.Entries().Where(e => e.Key != AdsCallerManager.OutcomeKey).Select(e => $"{e.Key}={e.Value}"));
         var layers = World.FindObjectsOfType<FocusScope>(includeInactive: true).Where(s => s.Modal).ToList();
+        // A panel that an overlay hides while it is open (the passed panel's box under the rating panel) comes
+        // back when the overlay closes: that is the overlay's own doing, not the screen beneath reacting.
+        var hiddenByOverlays = World.FindObjectsOfType<StackedPanel>(includeInactive: true).Select(p => p.Beneath).OfType<GameObject>().ToList();
         foreach (var go in World.Objects)
         {
             if (go.IsDestroyed || !go.ActiveInHierarchy || go.GetComponent<RectTransform>() == null) continue;
             if (layers.Any(l => ModalLayers.Contains(l, go))) continue;
+            if (hiddenByOverlays.Any(b => Within(go.Transform, b.Transform))) continue;
             string path = GameDriver.PathOf(go);
             // The aim guide's dots follow the sweeping crosshair frame by frame: play going on, not a press.
             if (path.Contains("/AimGuide/", StringComparison.Ordinal)) continue;
@@ -158,6 +163,13 @@ internal sealed class OverlayScene
         if (World.FindObjectOfType<GameManager>() is { } gm)
             parts.Add($"run {gm.InstanceId} over {gm.gameOver} balls {World.Objects.Count(o => o.Name == "TunnelBall" && !o.IsDestroyed)}");
         return string.Join("\n", parts.Order(StringComparer.Ordinal));
+    }
+
+    private static bool Within(Transform t, Transform root)
+    {
+        for (var at = t; at != null; at = at.Parent)
+            if (at == root) return true;
+        return false;
     }
 
     /// <summary>A screen point left of the middle, outside every overlay's box (the playfield in a level).</summary>

@@ -115,6 +115,8 @@ public static partial class GameSceneBuilder
 
         // Last: the panel after a special level.
         var special = BuildSpecialPanel(ctx, ct, uiFuncs);
+        // It opens together with the level-passed panel: that one's box waits hidden until it closes.
+        special.GameObject.AddComponent<StackedPanel>().Beneath = ctx.PassedPanel.Box!.GameObject;
 
         keys.Panels.Add(ctx.FailurePanel);
         keys.Panels.Add(ctx.PassedPanel);

@@ -26,13 +26,17 @@ public static partial class GameSceneBuilder
     private static GamePanel Panel(World w, GameAssets a, Transform canvas, string name, string title, Color titleColor, float buttonsTop)
     {
         var cover = UiKit.Image(w, name, canvas, Vector2.Zero, UiKit.Screen, new Color(0f, 0f, 0f, 0.55f)).GameObject;
-        var boxImage = UiKit.Image(w, "Box", cover.Transform, Vector2.Zero, new Vector2(PanelWidth, buttonsTop + 60f), new Color(0.08f, 0.1f, 0.17f, 0.97f), UiKit.PanelSprite(a));
+        // Opaque: nothing of the game or of another panel shows through the text.
+        var boxImage = UiKit.Image(w, "Box", cover.Transform, Vector2.Zero, new Vector2(PanelWidth, buttonsTop + 60f), new Color(0.08f, 0.1f, 0.17f, 1f), UiKit.PanelSprite(a));
         var panel = cover.AddComponent<GamePanel>();
         panel.Box = boxImage.GameObject.GetComponent<RectTransform>();
         panel.ButtonsTop = buttonsTop;
         // A thin band of the title colour along the top edge gives the box a header.
         UiKit.Image(w, "Header", boxImage.Transform, new Vector2(0f, panel.FromTop(8f)), new Vector2(PanelWidth - 60f, 8f), titleColor, blocksClicks: false);
-        UiKit.Label(w, "Title", boxImage.Transform, title, new Vector2(0f, panel.FromTop(78f)), new Vector2(PanelWidth - 40f, 110f), 80f, titleColor);
+        // One line that shrinks to the box: a long title never wraps down into the text beneath it.
+        var titleLabel = UiKit.Label(w, "Title", boxImage.Transform, title, new Vector2(0f, panel.FromTop(78f)), new Vector2(PanelWidth - 80f, 110f), 80f, titleColor);
+        titleLabel.WordWrap = false;
+        titleLabel.ShrinkToFit = true;
         cover.SetActive(false);
         return panel;
     }
@@ -126,7 +130,9 @@ public static partial class GameSceneBuilder
         var (w, a) = (ctx.World, ctx.Assets);
         var panel = Panel(w, a, canvas, "SpecialLevelPanel", "ENJOYING SHATTERBAT?", new Color(1f, 0.8f, 0.3f), 230f);
         var box = panel.Box!.Transform;
-        UiKit.Label(w, "Message", box, "Tell us what you think of the game so far", new Vector2(0f, panel.FromTop(165f)), new Vector2(PanelWidth - 60f, 60f), 36f);
+        var message = UiKit.Label(w, "Message", box, "Tell us what you think of the game so far", new Vector2(0f, panel.FromTop(165f)), new Vector2(PanelWidth - 80f, 60f), 36f);
+        message.WordWrap = false;
+        message.ShrinkToFit = true;
         UiKit.PanelButton(w, a, panel, RateUsButtonName, "Rate us", uiFuncs.RateUs);
         var later = UiKit.PanelButton(w, a, panel, LaterButtonName, "Later", () => panel.GameObject.SetActive(false), SecondaryFill);
         panel.PreferredButton = later;

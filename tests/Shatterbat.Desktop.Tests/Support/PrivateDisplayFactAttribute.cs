@@ -1,4 +1,4 @@
-namespace Shatterbat.Desktop.Tests.Menus;
+namespace Shatterbat.Desktop.Tests.Support;
 
 /// <summary>
 /// A test that needs the real window on a display of its own: it runs only where an X server to start (Xvfb)
@@ -11,6 +11,6 @@ public sealed class PrivateDisplayFactAttribute : FactAttribute
     {
         var missing = new[] { "Xvfb", "xdotool", "import" }.Where(tool => !WindowTools.OnPath(tool)).ToList();
         if (missing.Count > 0) Skip = $"no display for window tests: {string.Join(", ", missing)} not installed";
-        else if (!File.Exists(GameWindow.GameBinary)) Skip = $"the game binary is missing: {GameWindow.GameBinary}";
+        else if (GameExecutable.Missing() is { } missingGame) Skip = $"the game is missing: {missingGame}";
     }
 }

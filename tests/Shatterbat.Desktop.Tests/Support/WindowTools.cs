@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Shatterbat.Desktop.Tests.Menus;
+namespace Shatterbat.Desktop.Tests.Support;
 
 /// <summary>Runs the command-line tools of the window tests.</summary>
 internal static class WindowTools

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Shatterbat.Desktop.Tests.Menus;
+namespace Shatterbat.Desktop.Tests.Support;
 
 /// <summary>
 /// A private X server for one test: Xvfb picks a free display number itself (-displayfd), so the test never
@@ -34,6 +34,6 @@ internal sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        Support.StartedProcess.Stop(_server);
+        StartedProcess.Stop(_server);
     }
 }
