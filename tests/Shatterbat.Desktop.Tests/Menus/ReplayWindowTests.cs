@@ -1,3 +1,5 @@
+using Shatterbat.Desktop.Tests.Support;
+
 namespace Shatterbat.Desktop.Tests.Menus;
 
 public sealed class ReplayWindowTests
