@@ -170,6 +170,8 @@ internal static class ShaderSources
             if (pick > 0.1) return vec3(0.0);
             vec2 at = vec2(hash(vec3(cell, face + 11.0)), hash(vec3(cell, face + 23.0))) * 0.7 + 0.15;
             float perPixel = max(length(fwidth(g)), 1e-5);
+            // Across the seam between two faces the coordinates jump: no star is drawn there.
+            if (perPixel > 0.3) return vec3(0.0);
             float d = length(fract(g) - at) / perPixel;
             float bright = 0.35 + 0.65 * pow(hash(vec3(cell, face + 37.0)), 3.0);
             float radius = 0.55 + 0.9 * bright;
