@@ -12,6 +12,7 @@ public sealed partial class EditorController
     private Action? _cancelCheck;
     private Task<UserStageVerdict>? _checkTask;
     private double _checkProgress;
+    private EditorState? _checkedState, _verdictFor;
 
     /// <summary>True while the autoplayer is playing the stage on its worker.</summary>
     public bool Checking => _checkTask is { IsCompleted: false };
@@ -31,6 +32,7 @@ public sealed partial class EditorController
         if (Checking) return;
         var faults = Editor.Check();
         if (faults.Count > 0) { SetStatus("Cannot check: " + Shorten(faults[0])); return; }
+        _checkedState = Editor.State;
         var stage = Editor.ToUserStage(Editor.FilePath is { } p ? Path.GetFileName(p) : "unsaved.json");
         var source = new CancellationTokenSource();
         _cancelCheck = source.Cancel;
@@ -50,7 +52,15 @@ public sealed partial class EditorController
         _checkTask = null;
         if (done.IsFaulted || done.IsCanceled) { SetStatus("Check stopped."); return; }
         Verdict = done.Result;
+        _verdictFor = _checkedState;
         SetStatus("Check: " + Verdict.Summary + ".");
-        if (Editor.FilePath is { } path && !Editor.Changed) World.Store.SetString(UserStageKeys.Verdict(Path.GetFileName(path)), Verdict.Summary);
+        KeepVerdict();
+    }
+
+    /// <summary>Stores the verdict for the list when it was found on the stage exactly as saved.</summary>
+    private void KeepVerdict()
+    {
+        if (Verdict != null && ReferenceEquals(_verdictFor, Editor.State) && !Editor.Changed && Editor.FilePath is { } path)
+            World.Store.SetString(UserStageKeys.Verdict(Path.GetFileName(path)), Verdict.Summary);
     }
 }

@@ -93,6 +93,12 @@ public sealed partial class EditorController : Behaviour
     {
         var faults = Editor.Save(GameAssets.Of(World).UserStageDirectory);
         SetStatus(faults.Count == 0 ? $"Saved as {Path.GetFileName(Editor.FilePath)}." : "Not saved: " + Shorten(faults[0]));
+        if (faults.Count == 0)
+        {
+            // A saved stage has a new verdict to earn, unless the one shown was found on exactly what was saved.
+            World.Store.DeleteKey(UserStageKeys.Verdict(Path.GetFileName(Editor.FilePath!)));
+            KeepVerdict();
+        }
         return faults.Count == 0;
     }
 

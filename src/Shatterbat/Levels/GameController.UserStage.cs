@@ -30,6 +30,7 @@ public sealed partial class GameController
         UserStage = stage;
         selectedLevel = UserStage.PlayIndex;
         isBonus = false;
+        World.Analytics.RecordEvent("User stage");
         World.Time.TimeScale = 1f;
         World.LoadScene(1);
     }

@@ -35,7 +35,7 @@ public static class EditorSceneBuilder
 
     private static void BuildPalette(World world, GameAssets assets, Transform canvas, EditorController controller)
     {
-        UiKit.Image(world, "PalettePanel", canvas, new Vector2(-835f, -40f), new Vector2(250f, 900f), Panel);
+        UiKit.Image(world, "PalettePanel", canvas, new Vector2(-835f, -25f), new Vector2(250f, 800f), Panel);
         var items = PaletteItem.All;
         for (int i = 0; i < items.Count; i++)
         {
@@ -48,7 +48,7 @@ public static class EditorSceneBuilder
 
     private static void BuildTopBar(World world, GameAssets assets, Transform canvas, EditorController controller)
     {
-        UiKit.Image(world, "TopBar", canvas, new Vector2(125f, 470f), new Vector2(1670f, 140f), Panel);
+        UiKit.Image(world, "TopBar", canvas, new Vector2(0f, 470f), new Vector2(1920f, 140f), Panel);
         controller.TitleLabel = UiKit.Label(world, "StageTitle", canvas, "", new Vector2(-260f, 505f), new Vector2(880f, 60f), 34f);
         var row = new (string Name, string Caption, Action Click)[]
         {
@@ -65,10 +65,10 @@ public static class EditorSceneBuilder
             ("SaveButton", "Save", () => controller.Save()),
             ("BackButton", "Back", controller.Leave),
         };
-        float x = -640f;
+        float x = -700f;
         foreach (var (name, caption, click) in row)
         {
-            float width = caption.Length <= 1 ? 60f : 130f;
+            float width = caption.Length <= 1 ? 60f : 112f;
             // The buttons call through the controller, whose editor is swapped in when the scene wakes.
             Action act = name switch
             {
@@ -87,7 +87,7 @@ public static class EditorSceneBuilder
 
     private static void BuildStatus(World world, Transform canvas, EditorController controller)
     {
-        UiKit.Image(world, "StatusBar", canvas, new Vector2(125f, -495f), new Vector2(1670f, 90f), Panel);
+        UiKit.Image(world, "StatusBar", canvas, new Vector2(0f, -495f), new Vector2(1920f, 90f), Panel);
         var status = UiKit.Label(world, "Status", canvas, "", new Vector2(125f, -495f), new Vector2(1630f, 80f), 26f);
         status.WordWrap = true;
         controller.StatusLabel = status;
