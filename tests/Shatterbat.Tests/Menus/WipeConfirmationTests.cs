@@ -88,7 +88,7 @@ public sealed class WipeConfirmationTests
         // Pass level 1: the wallet starts from 0 and the unlock from the fresh store.
         menu.Click("0");
         menu.Host.Runtime.RunFrames(2);
-        Assert.Equal(1, menu.World.ActiveSceneIndex);
+        Assert.Equal(Scenes.Game, menu.World.ActiveSceneIndex);
         menu.Controller.totalTargets = 0;
         menu.Host.Runtime.RunFor(5f);
 
@@ -120,7 +120,7 @@ public sealed class WipeConfirmationTests
             Assert.Contains("clickable now: WipeNoButton, WipeYesButton", refused.Message);
         }
         Assert.Equal(MenuScreen.WipeConfirmation, menu.Navigation.CurrentScreen);
-        Assert.Equal(0, menu.World.ActiveSceneIndex);
+        Assert.Equal(Scenes.Menu, menu.World.ActiveSceneIndex);
     }
 
     // The reloaded menu's ad service writes its own two keys (0) as it starts; they hold no progress.
