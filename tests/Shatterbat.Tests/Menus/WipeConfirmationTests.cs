@@ -24,13 +24,21 @@ public sealed class WipeConfirmationTests
         return menu;
     }
 
-    [Fact]
-    public void The_wipe_key_only_asks()
+    [Theory]
+    // the keyboard's X and the pad's X
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_wipe_key_only_asks(bool pad)
     {
         var menu = OnLevelList();
         var before = menu.Store.Entries();
 
-        menu.Press(Key.X);
+        if (pad)
+        {
+            menu.Host.Runtime.Input.PressPad(GamepadButton.X);
+            menu.Host.Runtime.RunFrames(2);
+        }
+        else menu.Press(Key.X);
 
         Assert.Equal(MenuScreen.WipeConfirmation, menu.Navigation.CurrentScreen);
         Assert.True(menu.CanClick("WipeYesButton"));
