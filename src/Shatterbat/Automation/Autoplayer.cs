@@ -38,6 +38,14 @@ public sealed partial class Autoplayer
         _readySince = null;
     }
 
+    /// <summary>Starts a user stage in its slot after the 30 levels, the way My stages does.</summary>
+    public void StartUserStage(Stages.UserStage stage)
+    {
+        LevelStarter.StartUserStage(W, stage, _driver.Runtime.RunFrame);
+        _motion.Clear();
+        _readySince = null;
+    }
+
     /// <summary>Plays one attempt of the level that is loaded; returns when a result panel opens or time runs out.</summary>
     public AutoplayRow PlayAttempt(int levelIndex)
     {
@@ -69,10 +77,7 @@ public sealed partial class Autoplayer
     private bool ResultPanel(GameController gc, out bool passed)
     {
         passed = false;
-        var canvas = gc.canvasMain;
-        if (canvas == null || W.ActiveSceneIndex != 1 || canvas.Transform.ChildCount < 5) return false;
-        if (canvas.Transform.GetChild(4).GameObject.ActiveSelf) { passed = true; return true; }
-        return canvas.Transform.GetChild(3).GameObject.ActiveSelf;
+        return W.ActiveSceneIndex == Scenes.Game && ResultPanels.Showing(gc, out passed);
     }
 
     private void Frame(GameController gc)

@@ -21,13 +21,14 @@ public sealed partial class LevelManager
         if (controllerObject == null)
         {
             // The game scene was started without the menu: go there instead.
-            World.LoadScene(0);
+            World.LoadScene(Scenes.Menu);
             return;
         }
         gC = controllerObject.GetComponent<GameController>()!;
+        if (gC.PlayingUserStage) GameController.AddUserStageRow(ref LevelDetails, gC.UserStage!);
 
         // The night test uses the level as chosen, before a bonus redirect.
-        if (gC.selectedLevel > NightAfterLevel && gC.selectedLevel <= NightLastLevel)
+        if (gC.IsNightLevel)
         {
             World.RenderSettings.Skybox = nightSkyBox;
             World.RenderSettings.FogColor = nightFog;
