@@ -18,7 +18,7 @@ internal sealed record QualityProfile(int ShadowSize, int ShadowTaps, bool Lamps
 {
     public static readonly QualityProfile High = new(1024, 4, true, true, false);
     public static readonly QualityProfile Medium = new(512, 4, true, true, true);
-    public static readonly QualityProfile Low = new(0, 0, false, false, true);
+    public static readonly QualityProfile Low = new(0, 0, false, true, true);
 
     public static QualityProfile For(RenderQuality q) => q switch
     {

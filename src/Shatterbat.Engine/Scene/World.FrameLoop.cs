@@ -45,6 +45,7 @@ public sealed partial class World
         foreach (var s in _systems) s.Render(this);
         ProcessRemovals();
         RunPendingSceneLoad();
+        _failures.Flush();
         Input.EndFrame();
     }
 

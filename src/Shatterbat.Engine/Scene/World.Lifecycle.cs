@@ -184,8 +184,18 @@ public sealed partial class World
 
     internal void ReportHookFailure(Behaviour? b, string hook, Exception ex)
     {
-        string who = b == null ? "engine" : $"{b.GetType().Name} on '{(b.IsAttached ? b.GameObject.Name : "?")}'";
-        Log.Error($"{hook} of {who} failed: {ex.GetType().Name}: {ex.Message}");
+        string type = b == null ? "engine" : b.GetType().Name;
+        string who = b == null ? "engine" : $"{type} on '{(b.IsAttached ? b.GameObject.Name : "?")}'";
+        ReportFailure(type, hook, who, ex);
+    }
+
+    /// <summary>
+    /// Logs a failed hook or handler through the report (the whole exception once per
+    /// <paramref name="type"/> and <paramref name="hook"/>, then a count), or rethrows it under <see cref="FailFast"/>.
+    /// </summary>
+    internal void ReportFailure(string type, string hook, string who, Exception ex)
+    {
         if (FailFast) throw new HookFailedException($"{hook} of {who} failed", ex);
+        _failures.Report(type, hook, who, ex);
     }
 }

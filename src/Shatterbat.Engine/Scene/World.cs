@@ -20,6 +20,7 @@ public sealed partial class World : IDisposable
     private readonly List<IWorldSystem> _systems = new();
     private long _creationCounter;
     private int _instanceCounter;
+    private readonly HookFailureReport _failures;
 
     public World(WorldServices services)
     {
@@ -36,6 +37,7 @@ public sealed partial class World : IDisposable
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem();
         RenderSettings = new RenderSettings();
+        _failures = new HookFailureReport(Log, Time);
     }
 
     public WorldServices Services { get; }

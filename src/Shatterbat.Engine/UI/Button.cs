@@ -58,10 +58,9 @@ public sealed class Button : Component
             {
                 a();
             }
-            catch (Exception ex)
+            catch (Exception ex) when (!World.FailFast)
             {
-                World.Log.Error($"Click of button '{GameObject.Name}' failed: {ex.GetType().Name}: {ex.Message}");
-                if (World.FailFast) throw;
+                World.ReportFailure($"button '{GameObject.Name}'", "Click", $"button '{GameObject.Name}'", ex);
             }
         }
         return true;

@@ -147,7 +147,7 @@ public sealed partial class Autoplayer
                 Frame(gc);
                 Frame(gc);
                 float moved = (Pos() - before) / v;
-                Trace?.WriteLine($"    press {(axisY ? "y" : "x")}: at {before:0.0} v {v:0.00} goal {goal:0.0} stopped {Pos():0.0} ({moved:0.00} steps) predicted {_lastPredicted} {_motion.Describe(_lastTarget!)}");
+                Trace?.WriteLine($"    press {(axisY ? "y" : "x")} after {i} frames: at {before:0.0} v {v:0.00} goal {goal:0.0} stopped {Pos():0.0} ({moved:0.00} steps) predicted {_lastPredicted} {_motion.Describe(_lastTarget!)}");
                 _pressLag = Math.Clamp(MathF.Round(moved) - 1f, 0f, 1f);
                 return;
             }

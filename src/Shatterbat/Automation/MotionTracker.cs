@@ -13,6 +13,7 @@ public sealed class MotionTracker
 {
     private const double Window = 0.1;
     private const float MovingSpeed = 0.05f;
+    private const double JumpSpeed = 40;   // units per second: faster than any mover, slower than a teleport
 
     private sealed class Track
     {
@@ -21,7 +22,8 @@ public sealed class MotionTracker
         public Vector3 Velocity;
         public Vector3 Heading;        // last velocity that was clearly moving
         public Vector3 LastStep;       // displacement since the previous sample
-        public float Cruise;           // fastest speed seen: a mover keeps one speed between its turns
+        public readonly Queue<float> Speeds = new();   // recent speeds while moving
+        public float Cruise;           // a mover keeps one speed between its turns: the median of the recent speeds
         public Vector3 Min, Max;
         public int Reversals;
         public double FirstSeen;
@@ -37,7 +39,11 @@ public sealed class MotionTracker
         foreach (var go in objects)
         {
             var p = go.Transform.Position;
-            if (!_tracks.TryGetValue(go, out var t))
+            // A jump (an object put in place, or thrown by a blast) starts a new track: what it did before says
+            // nothing about the ends it will turn at from now on.
+            if (_tracks.TryGetValue(go, out var t) && time > t.LastSeen && (p - t.Last).Length() / (time - t.LastSeen) > JumpSpeed)
+                _tracks.Remove(go);
+            if (!_tracks.TryGetValue(go, out t))
             {
                 t = new Track { Last = p, Min = p, Max = p, FirstSeen = time, LastSeen = time };
                 t.Recent.Enqueue((time, p));
@@ -50,7 +56,15 @@ public sealed class MotionTracker
             var (t0, p0) = t.Recent.Peek();
             t.Velocity = time - t0 > 1e-6 ? (p - p0) / (float)(time - t0) : Vector3.Zero;
             if ((p - t.Last).LengthSquared() > 1e-12f) t.LastStep = p - t.Last;
-            t.Cruise = MathF.Max(t.Cruise, t.Velocity.Length());
+            float speed = t.Velocity.Length();
+            if (speed > MovingSpeed)
+            {
+                // The median: a window across a turn reads slow.
+                t.Speeds.Enqueue(speed);
+                if (t.Speeds.Count > 90) t.Speeds.Dequeue();
+                var sorted = t.Speeds.Order().ToArray();
+                t.Cruise = sorted[sorted.Length / 2];
+            }
             t.Last = p;
             t.LastSeen = time;
             t.Min = Vector3.Min(t.Min, p);

@@ -107,12 +107,16 @@ public static partial class StageCatalog
 
     /// <summary>
     /// The body of the <c>check-levels [DIR]</c> command: writes every fault (or a one-line all-clear)
-    /// to <paramref name="output"/> and returns the exit code, 0 when sound and 1 otherwise.
+    /// to <paramref name="output"/> and returns the exit code, 0 when sound and 1 otherwise. Beyond the
+    /// faults that stop a stage from loading it reports counted targets that no shot can reach (<see cref="StageReach"/>).
     /// </summary>
     public static int Check(string? directory, TextWriter output)
     {
         string dir = directory ?? DefaultDirectory;
-        var errors = Validate(dir);
+        var loaded = LoadAll(dir);
+        var errors = loaded.Errors.ToList();
+        // Reach is a question of layout, not of format: the game plays such a stage, the checker warns of it.
+        foreach (var stage in loaded.Stages) StageReach.Check(stage, errors);
         foreach (string error in errors) output.WriteLine(error);
         if (errors.Count == 0)
         {

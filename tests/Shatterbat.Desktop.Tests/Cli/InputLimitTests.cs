@@ -60,6 +60,7 @@ public sealed class InputLimitTests : IDisposable
         ["a folder as the replay"] = t => (["replay", t.Data], 2, "data", "is a folder, not a file"),
         ["a FIFO as the replay"] = t => (["replay", t.Fifo("fifo.replay")], 1, "fifo.replay", "not a regular file"),
         ["a replay of screen 0 0"] = t => (["replay", t.Write("zero.replay", Encoding.UTF8.GetBytes("shatterbat-replay 2\nlevel 1\nseed 1\nscreen 0 0\nframes\n"))], 1, "zero.replay", "screen sides must be 320 to 7680"),
+        ["a replay that plays out differently"] = t => (["replay", t.Write("edited.replay", Encoding.UTF8.GetBytes("shatterbat-replay 2\nlevel 0\nseed 1\nframes\n0.016|00000000\n"))], 1, "edited.replay", "replay diverged at frame 1"),
         ["--json over the store"] = t => (["autoplay", "--levels", "1", "--data-dir", t.Data, "--json", Path.Combine(t.Data, "settings.db")], 1, "settings.db", "the game's own settings.db"),
         ["--dump over the WAL"] = t => (["run-script", t.Script("press\n"), "--data-dir", t.Data, "--dump", Path.Combine(t.Data, "settings.db-wal")], 1, "settings.db-wal", "the game's own settings.db-wal"),
         ["dump over the lock"] = t => (["run-script", t.Script("dump " + Path.Combine(t.Data, "shatterbat.lock") + "\n"), "--data-dir", t.Data], 1, "test.script", "the game's own shatterbat.lock"),

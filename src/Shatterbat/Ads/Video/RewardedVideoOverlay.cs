@@ -48,12 +48,12 @@ public static class RewardedVideoOverlay
 
         var player = canvasObject.AddComponent<RewardedVideoPlayer>();
         var skipHint = UiKit.Label(world, "SkipHintText", pt, "", new Vector2(760f, -440f), new Vector2(320f, 70f), 38f);
-        var skip = UiKit.Button(world, assets, SkipButtonName, pt, SkipText, new Vector2(730f, -440f), new Vector2(380f, 90f), player.Skip,
+        var skip = UiKit.Button(world, assets, SkipButtonName, pt, SkipText, new Vector2(700f, -440f), new Vector2(440f, 90f), player.Skip,
             new Color(0.85f, 0.87f, 0.9f));
         // Skip takes no focus: a ring that wandered onto it by itself would make the Enter meant for Close
         // throw the reward away. The keyboard and the pad skip with Escape and B, as the line above it says.
         skip.Focusable = false;
-        UiKit.Label(world, "SkipKeysText", skip.Transform, "Esc or B", new Vector2(0f, 70f), new Vector2(380f, 44f), 28f, new Color(0.85f, 0.87f, 0.9f));
+        UiKit.Label(world, "SkipKeysText", skip.Transform, "Esc or B", new Vector2(0f, 70f), new Vector2(440f, 44f), 28f, new Color(0.85f, 0.87f, 0.9f));
         var close = UiKit.Button(world, assets, CloseButtonName, pt, "Close (Enter)", new Vector2(0f, -330f), new Vector2(440f, 110f), player.Close);
         skip.GameObject.SetActive(false);
         close.GameObject.SetActive(false);

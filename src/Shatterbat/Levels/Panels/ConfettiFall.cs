@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shatterbat.Engine.Scene;
+using Shatterbat.Engine.Timing;
 
 namespace Shatterbat.Levels.Panels;
 
@@ -37,8 +38,9 @@ public sealed class ConfettiFall : Behaviour
 
     protected override void Awake()
     {
-        // The same pattern on every run: the pieces come from the builder in a fixed order.
-        var rng = new Random(GameObject.Name.GetHashCode(StringComparison.Ordinal) & 0x7fff);
+        // The same pattern on every run: the pieces come from the builder in a fixed order, and the seed is a
+        // hash of the burst's name that every process computes alike (string.GetHashCode differs per process).
+        var rng = new Random(StableHash.Of(GameObject.Name));
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var t = Transform.GetChild(i);

@@ -93,14 +93,40 @@ internal static class TunnelArt
     public static Engine.UI.Sprite CrosshairSprite(GameAssets a) => a.Sprite("tunnel.crosshair", () =>
         new Engine.UI.Sprite("TunnelCrosshair", TextureFactory.OutlinedCrosshairIcon(64, Vector4.One, withTicks: true).ToTexture()));
 
+    /// <summary>
+    /// A flash and a spray of glints where a ball breaks a piece: the batting mode's glass glint, made big
+    /// enough to read at the 100 to 200 units the tunnel's glass is broken from.
+    /// </summary>
+    public static ObjectTemplate BreakSpark(GameAssets a)
+    {
+        var glint = EffectMaterials.Glow(a, "TunnelGlint", new Color(1f, 0.97f, 0.85f));
+        var amber = EffectMaterials.Glow(a, "TunnelGlintAmber", new Color(1f, 0.7f, 0.3f));
+        var sparks = new BurstStyle
+        {
+            Count = 16, Materials = [glint, amber], EmitRadius = 0.5f, Spread = 1f, SpeedMin = 8f, SpeedMax = 18f,
+            Size = new(0.7f), SizeJitter = 0.4f, EndScale = 0f, LifeMin = 0.3f, LifeMax = 0.6f, Gravity = 12f, Drag = 2f, Duration = 0.65f,
+        };
+        var flash = new BurstStyle
+        {
+            Count = 1, Materials = [glint], SpeedMin = 0f, SpeedMax = 0f, Size = new(3.5f), SizeJitter = 0f,
+            EndScale = 2f, LifeMin = 0.2f, LifeMax = 0.2f, Gravity = 0f, Duration = 0.22f,
+        };
+        return new ObjectTemplate("TunnelBreakSpark", go =>
+        {
+            go.AddComponent<SelfDistruct>().destTime = 1;
+            go.AddComponent<ParticleBurst>().Style = sparks;
+            go.AddComponent<ParticleBurst>().Style = flash;
+        });
+    }
+
     /// <summary>A dull grey puff where a ball meets glass that cannot be broken yet.</summary>
     public static ObjectTemplate LockedPuff(GameAssets a)
     {
         var grey = EffectMaterials.Glow(a, "TunnelLockedPuff", new Color(0.7f, 0.72f, 0.75f, 0.85f));
         var style = new BurstStyle
         {
-            Count = 10, Materials = [grey], EmitRadius = 0.2f, Direction = -Vector3.UnitZ, Spread = 0.7f, SpeedMin = 1.5f, SpeedMax = 3.5f,
-            Size = new(0.3f), EndScale = 1.6f, LifeMin = 0.3f, LifeMax = 0.55f, Gravity = 1f, Drag = 2.5f, Duration = 0.6f,
+            Count = 10, Materials = [grey], EmitRadius = 0.3f, Direction = -Vector3.UnitZ, Spread = 0.7f, SpeedMin = 3f, SpeedMax = 7f,
+            Size = new(0.9f), EndScale = 1.8f, LifeMin = 0.3f, LifeMax = 0.55f, Gravity = 1f, Drag = 2.5f, Duration = 0.6f,
         };
         return new ObjectTemplate("TunnelLockedPuff", go =>
         {

@@ -79,6 +79,7 @@ public static partial class TunnelSceneBuilder
         UiKit.Button(w, a, MenuButtonName, ob, "Menu", new Vector2(170f, -150f), new Vector2(300f, 110f), runPanel.Menu);
         // Both panels are modal layers: while one shows, no press reaches the run (a click on Resume throws no ball).
         ModalLayer(over, retry, runPanel.Menu, runPanel.OnKey);
+        UiKit.Label(w, "KeysHint", ob, "Enter: retry   Esc: menu", new Vector2(0f, -255f), new Vector2(860f, 44f), 28f, new Color(0.8f, 0.85f, 0.95f));
 
         var pauser = canvas.AddComponent<TunnelPause>();
         pauser.PausePanel = pause;

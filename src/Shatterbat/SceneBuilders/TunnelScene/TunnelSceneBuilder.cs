@@ -113,7 +113,7 @@ public static partial class TunnelSceneBuilder
         var material = TunnelArt.Ball(assets);
         var toss = UiKit.Sound(assets, SoundLibrary.BallToss + "1");
         var clunk = UiKit.Sound(assets, SoundLibrary.FloorHit + "1");
-        var glint = Effects.EffectTemplates.Of(assets.World).GlassGlint;
+        var glint = TunnelArt.BreakSpark(assets);
         var puff = TunnelArt.LockedPuff(assets);
         return new ObjectTemplate("TunnelBall", go =>
         {
