@@ -17,7 +17,7 @@ public static class SweepPlayer
             var errors = SceneBuilders.GameAssets.Of(world).Stages.Errors;
             if (errors.Count > 0) throw new InvalidOperationException("the stages do not load: " + string.Join("; ", errors));
             var runtime = new HeadlessRuntime(world);
-            world.LoadSceneNow(0);
+            world.LoadSceneNow(Scenes.Menu);
             runtime.RunFrame();
             var player = new Autoplayer(new GameDriver(runtime)) { Trace = trace };
             var results = new List<SweepResult>();

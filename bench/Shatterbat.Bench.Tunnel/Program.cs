@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Shatterbat;
 using Shatterbat.Automation;
 using Shatterbat.Engine.Hosting;
 using Shatterbat.Engine.Platform;
@@ -28,7 +29,7 @@ runtime.FrameRunner = (w, dt) =>
     frameMicros.Add(clock.Elapsed.TotalMicroseconds);
 };
 
-world.LoadSceneNow(0);
+world.LoadSceneNow(Scenes.Menu);
 runtime.RunFrame();
 var player = new TunnelAutoplayer(runtime);
 player.StartFromMenu();

@@ -10,9 +10,9 @@ public static class GameSetup
 {
     public static void Register(World world)
     {
-        world.RegisterScene(MenuSceneBuilder.SceneIndex, MenuSceneBuilder.Build);
-        world.RegisterScene(GameSceneBuilder.SceneIndex, GameSceneBuilder.Build);
-        world.RegisterScene(TunnelSceneBuilder.SceneIndex, TunnelSceneBuilder.Build);
+        world.RegisterScene(Scenes.Menu, MenuSceneBuilder.Build);
+        world.RegisterScene(Scenes.Game, GameSceneBuilder.Build);
+        world.RegisterScene(Scenes.Tunnel, TunnelSceneBuilder.Build);
         Settings.PlayerSettings.Load(world);
         world.AddSystem(new Settings.SaveProblemNotice());
     }

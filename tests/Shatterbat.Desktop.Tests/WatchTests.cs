@@ -16,7 +16,7 @@ public class WatchTests
         var world = new World(WorldServices.InMemory()) { FailFast = true };
         var runtime = new HeadlessRuntime(world);
         SampleScene.Register(world, 0);
-        world.LoadSceneNow(0);
+        world.LoadSceneNow(Scenes.Menu);
         var host = new WindowHost(new WindowOptions { Title = "Shatterbat watch " + Guid.NewGuid().ToString("N")[..8], TargetFps = 0, Width = 800, Height = 450 });
         RenderStats? drawn = null;
         int rc = host.Watch(runtime, () =>

@@ -47,7 +47,7 @@ public static class AutoplaySession
     {
         var errors = SceneBuilders.GameAssets.Of(runtime.World).Stages.Errors;
         if (errors.Count > 0) throw new InvalidOperationException("the stages do not load: " + string.Join("; ", errors));
-        runtime.World.LoadSceneNow(0);
+        runtime.World.LoadSceneNow(Scenes.Menu);
         runtime.RunFrame();
         var player = new Autoplayer(new GameDriver(runtime)) { Trace = trace };
         var rows = new List<AutoplayRow>();

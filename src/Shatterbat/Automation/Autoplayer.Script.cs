@@ -40,7 +40,7 @@ public sealed partial class Autoplayer
         for (int i = 0; i < 1200; i++)
         {
             var t = W.FindObjectOfType<ThrowBallBaseball>();
-            if (W.ActiveSceneIndex == 1 && t != null && ReadyToAim(t, gc)) return (t, gc);
+            if (W.ActiveSceneIndex == Scenes.Game && t != null && ReadyToAim(t, gc)) return (t, gc);
             if (Over(gc)) break;
             Frame(gc);
         }

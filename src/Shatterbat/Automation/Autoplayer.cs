@@ -69,10 +69,7 @@ public sealed partial class Autoplayer
     private bool ResultPanel(GameController gc, out bool passed)
     {
         passed = false;
-        var canvas = gc.canvasMain;
-        if (canvas == null || W.ActiveSceneIndex != 1 || canvas.Transform.ChildCount < 5) return false;
-        if (canvas.Transform.GetChild(4).GameObject.ActiveSelf) { passed = true; return true; }
-        return canvas.Transform.GetChild(3).GameObject.ActiveSelf;
+        return W.ActiveSceneIndex == Scenes.Game && ResultPanels.Showing(gc, out passed);
     }
 
     private void Frame(GameController gc)

@@ -15,9 +15,9 @@ public static class LevelStarter
     {
         if (levelIndex < 0 || levelIndex > 29) throw new ArgumentOutOfRangeException(nameof(levelIndex), "Levels run from 1 to 30.");
         world.Time.TimeScale = 1f;
-        if (world.ActiveSceneIndex != 0)
+        if (world.ActiveSceneIndex != Scenes.Menu)
         {
-            world.LoadScene(0);
+            world.LoadScene(Scenes.Menu);
             runFrame();
         }
         runFrame();
@@ -32,7 +32,7 @@ public static class LevelStarter
             runFrame();
         }
         ui.SetLevel(selection.Transform.GetChild(levelIndex).GameObject);
-        for (int i = 0; i < 3 && world.ActiveSceneIndex != 1; i++) runFrame();
-        if (world.ActiveSceneIndex != 1) throw new InvalidOperationException($"level {levelIndex + 1} did not start");
+        for (int i = 0; i < 3 && world.ActiveSceneIndex != Scenes.Game; i++) runFrame();
+        if (world.ActiveSceneIndex != Scenes.Game) throw new InvalidOperationException($"level {levelIndex + 1} did not start");
     }
 }

@@ -38,7 +38,7 @@ public static class ScriptSession
             error.WriteLine($"{dumpPath}: cannot write the state dump: {ex.Message}");
             return 1;
         }
-        runtime.World.LoadSceneNow(0);
+        runtime.World.LoadSceneNow(Scenes.Menu);
         runtime.RunFrame();
         var driver = new GameDriver(runtime);
         var runner = new ScriptRunner(driver, output);

@@ -14,7 +14,7 @@ public static class TunnelAutoplaySession
     /// <summary>Plays the run on <paramref name="runtime"/> (a world made by <see cref="AutoplaySession.CreateWorld"/>).</summary>
     public static TunnelRunResult Play(HeadlessRuntime runtime, AutoplayOptions o)
     {
-        runtime.World.LoadSceneNow(0);
+        runtime.World.LoadSceneNow(Scenes.Menu);
         runtime.RunFrame();
         var player = new TunnelAutoplayer(runtime);
         player.StartFromMenu();

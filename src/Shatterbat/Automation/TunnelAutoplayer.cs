@@ -32,15 +32,15 @@ public sealed class TunnelAutoplayer
     public void StartFromMenu()
     {
         var world = World;
-        if (world.ActiveSceneIndex != 0)
+        if (world.ActiveSceneIndex != Scenes.Menu)
         {
             world.Time.TimeScale = 1f;
-            world.LoadScene(0);
+            world.LoadScene(Scenes.Menu);
             _runtime.RunFrame();
         }
         new GameDriver(_runtime).Click("TunnelRunButton");
-        for (int i = 0; i < 3 && world.ActiveSceneIndex != TunnelLaunch.SceneIndex; i++) _runtime.RunFrame();
-        if (world.ActiveSceneIndex != TunnelLaunch.SceneIndex) throw new InvalidOperationException("the tunnel run did not start");
+        for (int i = 0; i < 3 && world.ActiveSceneIndex != Scenes.Tunnel; i++) _runtime.RunFrame();
+        if (world.ActiveSceneIndex != Scenes.Tunnel) throw new InvalidOperationException("the tunnel run did not start");
         _runtime.RunFrame();
     }
 

@@ -39,6 +39,15 @@ public static class BatModels
             new Color(0.76f, 0.79f, 0.84f), new Color(0.45f, 0.15f, 0.65f), new Color(0.95f, 0.95f, 1.00f), new Color(0.8f, 0.6f, 1f, 0.45f)),
     ];
 
+    /// <summary>Child indices of a bat model's two swing trails (after Body, Grip and Band), as the swing expects them.</summary>
+    public const int TrailIndex = 3, WideTrailIndex = 4;
+
+    /// <summary>The narrow, bright swing trail of a bat model: the switch its ribbon follows.</summary>
+    public static GameObject Trail(GameObject model) => model.Transform.GetChild(TrailIndex).GameObject;
+
+    /// <summary>The wide, faint swing trail of a bat model.</summary>
+    public static GameObject WideTrail(GameObject model) => model.Transform.GetChild(WideTrailIndex).GameObject;
+
     /// <summary>
     /// Builds bat number <paramref name="index"/> under <paramref name="parent"/>, inactive, at the parent's origin
     /// in its idle pose; the object is named after the bat.

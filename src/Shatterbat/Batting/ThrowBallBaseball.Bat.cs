@@ -1,3 +1,4 @@
+using Shatterbat.Bats;
 using Shatterbat.Engine.Audio;
 
 namespace Shatterbat.Batting;
@@ -46,8 +47,7 @@ public sealed partial class ThrowBallBaseball
     // Children 3 and 4 of a bat model are its swing trails.
     private void ShowTrails(bool shown)
     {
-        var bat = baseballBat!.Transform;
-        bat.GetChild(3).GameObject.SetActive(shown);
-        bat.GetChild(4).GameObject.SetActive(shown);
+        BatModels.Trail(baseballBat!.GameObject).SetActive(shown);
+        BatModels.WideTrail(baseballBat!.GameObject).SetActive(shown);
     }
 }

@@ -42,7 +42,7 @@ public sealed partial class GameController
     /// <summary>Keeps the game scene's count labels in step with the counts other behaviours change.</summary>
     protected override void Update()
     {
-        if (World.ActiveSceneIndex != 1 || GameObject.IsDestroyPending) return;
+        if (World.ActiveSceneIndex != Scenes.Game || GameObject.IsDestroyPending) return;
         if (targetsTxt != null) targetsTxt.Text = totalTargets.ToString(CultureInfo.InvariantCulture);
         if (ballsLeftTxt != null) ballsLeftTxt.Text = totalBalls.ToString(CultureInfo.InvariantCulture);
     }

@@ -76,7 +76,7 @@ public sealed partial class GameController
         batDropSFX!.Play();
         levelFailedMusic!.Play();
         canvasMain!.Transform.GetChild(1).GameObject.SetActive(false);
-        canvasMain.Transform.GetChild(3).GameObject.SetActive(true);
+        ResultPanels.Failure(canvasMain).SetActive(true);
     }
 
     /// <summary>Stores the unlock, pays the level's coins, opens the level-passed panel and counts the coins up.</summary>
@@ -107,9 +107,9 @@ public sealed partial class GameController
         levelPassedMusic!.Play();
 
         canvas.GetChild(1).GameObject.SetActive(false);
-        canvas.GetChild(4).GameObject.SetActive(true);
+        canvas.GetChild(ResultPanels.PassedIndex).GameObject.SetActive(true);
 
-        var coinsLabel = canvas.GetChild(4).GetChild(0).GetChild(0).GetChild(0).GameObject.GetComponent<TextLabel>()!;
+        var coinsLabel = canvas.GetChild(ResultPanels.PassedIndex).GetChild(0).GetChild(0).GetChild(0).GameObject.GetComponent<TextLabel>()!;
         StopCountUp();
         _countUp = StartCoroutine(CountCoins(coinsWon, coinsLabel));
         // The routine's first step has run: on the bonus-kind level it has replaced the amount shown.

@@ -82,6 +82,6 @@ public sealed partial class LevelManager
         gC!.levelPassed = false;
         gC.gameOver = false;
         levelReset = true;
-        World.LoadScene(1);
+        World.LoadScene(Scenes.Game);
     }
 }

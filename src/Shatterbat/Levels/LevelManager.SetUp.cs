@@ -21,7 +21,7 @@ public sealed partial class LevelManager
         if (controllerObject == null)
         {
             // The game scene was started without the menu: go there instead.
-            World.LoadScene(0);
+            World.LoadScene(Scenes.Menu);
             return;
         }
         gC = controllerObject.GetComponent<GameController>()!;

@@ -33,7 +33,7 @@ public sealed class PauseMenu : Behaviour
     {
         get
         {
-            var controller = World.FindWithTag("GameController")?.GetComponent<GameController>();
+            var controller = World.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
             return LM != null && controller != null && !controller.lockLevelPassedFailed;
         }
     }

@@ -61,7 +61,8 @@ public sealed class LevelSelection : Behaviour
     protected override void Update()
     {
         // One stray X on a desktop keyboard used to erase every saved key at once; it now only asks first.
-        if (World.Input.GetKeyDown(Key.X))
+        // The pad's X asks too, so a player on the pad alone can reach the dialog.
+        if (World.Input.GetKeyDown(Key.X) || World.Input.GetPadButtonDown(GamepadButton.X))
             wipeConfirmation!.Open();
     }
 

@@ -40,7 +40,7 @@ public sealed partial class UIFuncs : Behaviour
     protected override void Start()
     {
         World.Time.TimeScale = 1f;
-        if (World.ActiveSceneIndex == 0)
+        if (World.ActiveSceneIndex == Scenes.Menu)
         {
             gC = World.FindWithTag(Tags.GameController)!.GetComponent<GameController>()!;
             gC.canvasMain = GameObject;
@@ -61,7 +61,7 @@ public sealed partial class UIFuncs : Behaviour
         }
 
         soundOnOff = World.Store.GetInt(soundKEY, 1) == 1;
-        if (World.ActiveSceneIndex == 0) SetSoundImage(soundOnOff ? soundOnImg : soundOffImg);
+        if (World.ActiveSceneIndex == Scenes.Menu) SetSoundImage(soundOnOff ? soundOnImg : soundOffImg);
         audioMixer!.SetFloat("volume", soundOnOff ? SoundOnVolume : SoundOffVolume);
     }
 
@@ -94,7 +94,7 @@ public sealed partial class UIFuncs : Behaviour
     public void NextMission()
     {
         World.Time.TimeScale = 1f;
-        World.LoadScene(0);
+        World.LoadScene(Scenes.Menu);
     }
 
     /// <summary>Goes to the menu, dropping the controller's pending result calls.</summary>
@@ -102,7 +102,7 @@ public sealed partial class UIFuncs : Behaviour
     {
         World.Time.TimeScale = 1f;
         gC!.CancelInvoke();
-        World.LoadScene(0);
+        World.LoadScene(Scenes.Menu);
     }
 
     /// <summary>Goes to the menu and opens it on the level selection panel.</summary>
@@ -112,7 +112,7 @@ public sealed partial class UIFuncs : Behaviour
         gC!.levelSelectionClicked = true;
         gC.CancelInvoke();
         StopAllCoroutines();
-        World.LoadScene(0);
+        World.LoadScene(Scenes.Menu);
     }
 
     /// <summary>Starts the level of a level button: its name is the level index, its tag marks a bonus attempt.</summary>
@@ -122,7 +122,7 @@ public sealed partial class UIFuncs : Behaviour
         gC!.selectedLevel = int.Parse(lvlObj.Name, NumberStyles.Integer, CultureInfo.InvariantCulture);
         gC.isBonus = lvlObj.Tag == Tags.BonusLevel;
         World.Analytics.RecordEvent("Level : " + gC.selectedLevel.ToString(CultureInfo.InvariantCulture));
-        World.LoadScene(1);
+        World.LoadScene(Scenes.Game);
     }
 
     /// <summary>Loads the game scene; the argument is not used.</summary>
@@ -130,7 +130,7 @@ public sealed partial class UIFuncs : Behaviour
     {
         _ = lvl;
         World.Time.TimeScale = 1f;
-        World.LoadScene(1);
+        World.LoadScene(Scenes.Game);
     }
 
     /// <summary>Loads the game scene at the next run of delayed calls rather than inside the button's call.</summary>
@@ -139,7 +139,7 @@ public sealed partial class UIFuncs : Behaviour
     private void LoadGame()
     {
         World.Time.TimeScale = 1f;
-        World.LoadScene(1);
+        World.LoadScene(Scenes.Game);
     }
 
     /// <summary>Opens the rating page (only an absolute http or https address is ever handed to the desktop).</summary>

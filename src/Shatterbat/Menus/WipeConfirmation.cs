@@ -45,7 +45,7 @@ public sealed class WipeConfirmation : Behaviour
         World.Store.DeleteAll();
         World.Log.Info("All saved progress erased.");
         GameObject.SetActive(false);
-        var controller = World.FindWithTag("GameController")?.GetComponent<GameController>();
+        var controller = World.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         GameController.playerCoins = 0;
         if (controller != null)
         {
@@ -53,7 +53,7 @@ public sealed class WipeConfirmation : Behaviour
             controller.levelSelectionClicked = true;
         }
         World.Time.TimeScale = 1f;
-        World.LoadScene(0);
+        World.LoadScene(Scenes.Menu);
     }
 
     /// <summary>Closes the dialog; nothing changes.</summary>

@@ -96,7 +96,7 @@ public sealed class AttemptRecorder : IWorldSystem
             _current.Frames[last] = _current.Frames[last] with { Check = ReplayCheck.Of(world) };
     }
 
-    private static bool ResultShown(GameController gc) => ReplayResult.PanelOpen(gc, out _);
+    private static bool ResultShown(GameController gc) => ResultPanels.Showing(gc, out _);
 
     private void Save()
     {

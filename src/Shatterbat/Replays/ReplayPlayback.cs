@@ -132,7 +132,7 @@ public sealed class ReplayPlayback(HeadlessRuntime runtime, Replay replay)
     public ReplayResult? CurrentResult()
     {
         if (Controller is not { } gc) return null;
-        string state = ReplayResult.PanelOpen(gc, out bool passed) ? (passed ? "passed" : "failed") : "unfinished";
+        string state = ResultPanels.Showing(gc, out bool passed) ? (passed ? "passed" : "failed") : "unfinished";
         return new ReplayResult(gc.selectedLevel + 1, state, Math.Max(0, gc.totalTargets), GameController.playerCoins);
     }
 

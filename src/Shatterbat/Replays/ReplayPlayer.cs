@@ -61,7 +61,7 @@ public static class ReplayPlayer
             runtime.FrameTime = frameTime;
             world.RemoveSystem(watch);
         }
-        string result = ReplayResult.PanelOpen(gc, out bool passed) ? (passed ? "passed" : "failed") : "unfinished";
+        string result = ResultPanels.Showing(gc, out bool passed) ? (passed ? "passed" : "failed") : "unfinished";
         return new ReplayResult(gc.selectedLevel + 1, result, Math.Max(0, gc.totalTargets), GameController.playerCoins);
     }
 

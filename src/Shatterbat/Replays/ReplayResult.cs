@@ -1,5 +1,3 @@
-using Shatterbat.Levels;
-
 namespace Shatterbat.Replays;
 
 /// <summary>
@@ -9,14 +7,4 @@ namespace Shatterbat.Replays;
 public sealed record ReplayResult(int Level, string Result, int TargetsLeft, int Coins, int? DivergedAtFrame = null)
 {
     public const string Diverged = "diverged";
-
-    /// <summary>True when the level's passed or failed panel is open; <paramref name="passed"/> tells which.</summary>
-    public static bool PanelOpen(GameController gc, out bool passed)
-    {
-        passed = false;
-        var canvas = gc.canvasMain;
-        if (canvas == null || canvas.IsDestroyed || canvas.Transform.ChildCount < 5) return false;
-        if (canvas.Transform.GetChild(4).GameObject.ActiveSelf) { passed = true; return true; }
-        return canvas.Transform.GetChild(3).GameObject.ActiveSelf;
-    }
 }

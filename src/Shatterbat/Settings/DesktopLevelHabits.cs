@@ -29,7 +29,7 @@ public sealed class DesktopLevelHabits : Behaviour
 
     protected override void Start()
     {
-        _controller = World.FindWithTag("GameController")?.GetComponent<GameController>();
+        _controller = World.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         _pressArea = World.FindObjectOfType<ThrowBallBaseball>()?.SetXYBtn;
         _pauseMenu = World.FindObjectOfType<PauseMenu>();
         // The panels' buttons (results, pause overlay) take keyboard and pad focus while they show, starting on

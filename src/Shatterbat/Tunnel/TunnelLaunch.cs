@@ -5,13 +5,10 @@ namespace Shatterbat.Tunnel;
 /// <summary>The way into a tunnel run (the menu's Tunnel run button, Retry, the command line).</summary>
 public static class TunnelLaunch
 {
-    /// <summary>Index of the tunnel run scene.</summary>
-    public const int SceneIndex = 2;
-
     /// <summary>Loads a fresh run at the end of this frame, with the clock running.</summary>
     public static void Load(World world)
     {
         world.Time.TimeScale = 1f;
-        world.LoadScene(SceneIndex);
+        world.LoadScene(Scenes.Tunnel);
     }
 }

@@ -73,6 +73,6 @@ public sealed class TunnelRunPanel : Behaviour
     public void Menu()
     {
         World.Time.TimeScale = 1f;
-        World.LoadScene(0);
+        World.LoadScene(Scenes.Menu);
     }
 }

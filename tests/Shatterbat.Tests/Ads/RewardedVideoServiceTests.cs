@@ -169,7 +169,7 @@ public sealed class RewardedVideoServiceTests
         s.Request = 5;
         s.Outcome = 1;
 
-        s.World.LoadScene(0);
+        s.World.LoadScene(Scenes.Menu);
         s.Frame();
         Assert.Equal((0, 0), (s.Request, s.Outcome));
         s.Frame();

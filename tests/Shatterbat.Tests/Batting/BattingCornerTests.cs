@@ -34,8 +34,8 @@ public class BattingCornerTests(ITestOutputHelper output)
             var player = model.GetComponent<AnimationPlayer>()!;
             Assert.Equal(rig.Thrower.baseBallBatAnims, player.Clips);
             Assert.True(model.Transform.ChildCount >= 5);
-            Assert.False(model.Transform.GetChild(3).GameObject.ActiveSelf);
-            Assert.False(model.Transform.GetChild(4).GameObject.ActiveSelf);
+            Assert.False(BatModels.Trail(model).ActiveSelf);
+            Assert.False(BatModels.WideTrail(model).ActiveSelf);
         }
         Assert.Same(holder.GetChild(bat).GameObject.GetComponent<AnimationPlayer>(), rig.Thrower.baseballBat);
         Assert.Equal(names.Length, BatModels.Looks.Select(l => (l.Body, l.Grip, l.Shape)).Distinct().Count());

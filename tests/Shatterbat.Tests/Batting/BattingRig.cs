@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shatterbat.Bats;
 using Shatterbat.Batting;
 using Shatterbat.Engine.Animation;
 using Shatterbat.Engine.Hosting;
@@ -22,7 +23,7 @@ internal sealed class BattingRig
         Controller = World.FindWithTag("GameController")!.GetComponent<GameController>()!;
         Controller.selectedLevel = level;
         Controller.selectedBat = bat;
-        World.LoadSceneNow(1);
+        World.LoadSceneNow(Scenes.Game);
         if (!gravity) World.Physics.Gravity = Vector3.Zero;
         Runtime.RunFrame();
         Thrower = World.FindObjectOfType<ThrowBallBaseball>()!;
@@ -39,7 +40,7 @@ internal sealed class BattingRig
     public GameObject Ball => Thrower.basketB!;
     public AnimationPlayer Bat => Thrower.baseballBat!;
     public int BatClipIndex => Thrower.baseBallBatAnims.IndexOf(Bat.Clip!);
-    public bool TrailsShown => Bat.Transform.GetChild(3).GameObject.ActiveSelf && Bat.Transform.GetChild(4).GameObject.ActiveSelf;
+    public bool TrailsShown => BatModels.Trail(Bat.GameObject).ActiveSelf && BatModels.WideTrail(Bat.GameObject).ActiveSelf;
 
     public static ToAndFro Mover(GameObject? sweeper) => sweeper!.GetComponent<ToAndFro>()!;
 

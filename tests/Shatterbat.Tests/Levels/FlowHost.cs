@@ -36,8 +36,8 @@ internal sealed class FlowHost
 
     public GameObject CanvasChild(int i) => Canvas.Transform.GetChild(i).GameObject;
 
-    public GameObject FailurePanel => CanvasChild(3);
-    public GameObject PassedPanel => CanvasChild(4);
+    public GameObject FailurePanel => ResultPanels.Failure(Canvas);
+    public GameObject PassedPanel => ResultPanels.Passed(Canvas);
     public GameObject SpecialPanel => CanvasChild(Canvas.Transform.ChildCount - 1);
     public TextLabel CoinsLabel => PassedPanel.Transform.GetChild(0).GetChild(0).GetChild(0).GameObject.GetComponent<TextLabel>()!;
 
@@ -49,7 +49,7 @@ internal sealed class FlowHost
         MenuFuncs.SetLevel(button);
         Frame();   // the load happens at the end of this frame
         Frame();   // the game scene's first frame
-        Assert.Equal(1, World.ActiveSceneIndex);
+        Assert.Equal(Scenes.Game, World.ActiveSceneIndex);
         return this;
     }
 

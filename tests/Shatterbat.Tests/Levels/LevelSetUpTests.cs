@@ -127,9 +127,9 @@ public sealed class LevelSetUpTests
     public void The_game_scene_without_a_controller_sends_the_player_to_the_menu()
     {
         var host = new GameHost();
-        host.World.LoadSceneNow(1);
+        host.World.LoadSceneNow(Scenes.Game);
         host.Runtime.RunFrames(2);
-        Assert.Equal(0, host.World.ActiveSceneIndex);
+        Assert.Equal(Scenes.Menu, host.World.ActiveSceneIndex);
         Assert.NotNull(host.World.FindWithTag("GameController"));
     }
 

@@ -74,7 +74,7 @@ public sealed class MenuActionTests
         f.Frame();
         f.Frame();
 
-        Assert.Equal(0, f.World.ActiveSceneIndex);
+        Assert.Equal(Scenes.Menu, f.World.ActiveSceneIndex);
         Assert.Equal(1f, f.World.Time.TimeScale);
         var canvas = f.World.Find(MenuSceneBuilder.MenuCanvasName)!.Transform;
         Assert.Equal(!onLevelSelection, canvas.GetChild(0).GameObject.ActiveSelf);
@@ -196,7 +196,7 @@ public sealed class MenuActionTests
         var world = new World(new WorldServices { Store = new MemorySettingsStore(), Platform = new DesktopPlatform(log, opener), Log = log }) { FailFast = true };
         var runtime = new Engine.Hosting.HeadlessRuntime(world);
         GameSetup.Register(world);
-        world.LoadSceneNow(0);
+        world.LoadSceneNow(Scenes.Menu);
         runtime.RunFrame();
         var ui = world.Find(MenuSceneBuilder.MenuCanvasName)!.GetComponent<UIFuncs>()!;
 

@@ -83,7 +83,7 @@ public sealed class PanelFlowTests
         last.Click(GameSceneBuilder.NextButtonName);
         last.Frame();
         last.Frame();
-        Assert.Equal(0, last.World.ActiveSceneIndex);
+        Assert.Equal(Scenes.Menu, last.World.ActiveSceneIndex);
         var menu = last.World.Find(SceneBuilders.MenuScene.MenuSceneBuilder.MenuCanvasName)!.Transform;
         Assert.True(menu.GetChild(1).GameObject.ActiveSelf);
     }

@@ -25,7 +25,7 @@ public sealed class EquippedBatTests
         menu.Click("PlayButton");
         menu.Click("1");
         menu.Host.Runtime.RunFrames(2);
-        Assert.Equal(1, menu.World.ActiveSceneIndex);
+        Assert.Equal(Scenes.Game, menu.World.ActiveSceneIndex);
 
         var thrower = menu.World.FindObjectOfType<ThrowBallBaseball>()!;
         Assert.Equal("Ball Park", thrower.baseballBat!.GameObject.Name);

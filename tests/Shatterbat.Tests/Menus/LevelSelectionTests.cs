@@ -79,7 +79,7 @@ public sealed class LevelSelectionTests
 
         menu.Click(level.ToString(CultureInfo.InvariantCulture));
 
-        Assert.Equal(1, menu.World.ActiveSceneIndex);
+        Assert.Equal(Scenes.Game, menu.World.ActiveSceneIndex);
         Assert.Equal(level, menu.Controller.selectedLevel);
         Assert.Equal(bonus, menu.Controller.isBonus);
         Assert.Contains("Level : " + level, menu.Host.Analytics.Events);

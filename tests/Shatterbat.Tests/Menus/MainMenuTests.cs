@@ -80,7 +80,7 @@ public sealed class MainMenuTests
         Assert.Equal(MenuScreen.LevelSelection, menu.Navigation.CurrentScreen);
         menu.Press(Key.Up);           // away from the marked level's page first
         menu.Press(Key.Enter);
-        Assert.Equal(1, menu.World.ActiveSceneIndex);
+        Assert.Equal(Scenes.Game, menu.World.ActiveSceneIndex);
         Assert.Equal(10, menu.Controller.selectedLevel);
     }
 

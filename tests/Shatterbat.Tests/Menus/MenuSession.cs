@@ -56,7 +56,7 @@ internal sealed class MenuSession
     /// <summary>Loads the menu scene again, as coming back from a level does.</summary>
     public void ReloadMenu()
     {
-        World.LoadScene(0);
+        World.LoadScene(Scenes.Menu);
         Host.Runtime.RunFrames(2);
     }
 

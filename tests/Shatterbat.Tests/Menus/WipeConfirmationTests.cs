@@ -24,13 +24,21 @@ public sealed class WipeConfirmationTests
         return menu;
     }
 
-    [Fact]
-    public void The_wipe_key_only_asks()
+    [Theory]
+    // the keyboard's X and the pad's X
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_wipe_key_only_asks(bool pad)
     {
         var menu = OnLevelList();
         var before = menu.Store.Entries();
 
-        menu.Press(Key.X);
+        if (pad)
+        {
+            menu.Host.Runtime.Input.PressPad(GamepadButton.X);
+            menu.Host.Runtime.RunFrames(2);
+        }
+        else menu.Press(Key.X);
 
         Assert.Equal(MenuScreen.WipeConfirmation, menu.Navigation.CurrentScreen);
         Assert.True(menu.CanClick("WipeYesButton"));
@@ -88,7 +96,7 @@ public sealed class WipeConfirmationTests
         // Pass level 1: the wallet starts from 0 and the unlock from the fresh store.
         menu.Click("0");
         menu.Host.Runtime.RunFrames(2);
-        Assert.Equal(1, menu.World.ActiveSceneIndex);
+        Assert.Equal(Scenes.Game, menu.World.ActiveSceneIndex);
         menu.Controller.totalTargets = 0;
         menu.Host.Runtime.RunFor(5f);
 
@@ -120,7 +128,7 @@ public sealed class WipeConfirmationTests
             Assert.Contains("clickable now: WipeNoButton, WipeYesButton", refused.Message);
         }
         Assert.Equal(MenuScreen.WipeConfirmation, menu.Navigation.CurrentScreen);
-        Assert.Equal(0, menu.World.ActiveSceneIndex);
+        Assert.Equal(Scenes.Menu, menu.World.ActiveSceneIndex);
     }
 
     // The reloaded menu's ad service writes its own two keys (0) as it starts; they hold no progress.

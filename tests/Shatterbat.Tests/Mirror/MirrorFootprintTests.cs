@@ -26,7 +26,7 @@ public sealed class MirrorFootprintTests
         host.World.ScreenHeight = 720;
         host.World.RenderSettings.Quality = quality;
         host.World.FindWithTag("GameController")!.GetComponent<GameController>()!.selectedLevel = 1;
-        host.World.LoadSceneNow(1);
+        host.World.LoadSceneNow(Scenes.Game);
         var recorder = RecordingRenderBackend.Install(host.World);
         host.Runtime.RunFrames(3);
         var mirror = host.World.FindObjectOfType<MirrorReflection>()!;

@@ -86,7 +86,7 @@ public sealed class MirrorStageTests
         var host = new GameHost().Start();
         PlayOptions.Of(host.World).MirrorTextureSize = textureSize;
         host.World.FindWithTag("GameController")!.GetComponent<GameController>()!.selectedLevel = MirrorLevel - 1;
-        host.World.LoadSceneNow(1);
+        host.World.LoadSceneNow(Scenes.Game);
         host.Runtime.RunFrame();
         var mirror = host.World.FindObjectOfType<MirrorReflection>()!.GameObject;
         return (host, mirror);
@@ -141,7 +141,7 @@ public sealed class MirrorStageTests
         Assert.False(mirror.IsDestroyed);
         Assert.Contains(host.World.Objects, o => o.Name.StartsWith("Mirror Refl Camera", StringComparison.Ordinal));
 
-        host.World.LoadSceneNow(0);
+        host.World.LoadSceneNow(Scenes.Menu);
 
         Assert.DoesNotContain(host.World.Objects, o => o.Name.StartsWith("Mirror Refl Camera", StringComparison.Ordinal));
     }

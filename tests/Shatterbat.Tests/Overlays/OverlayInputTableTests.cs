@@ -128,7 +128,7 @@ public sealed class OverlayInputTableTests
                 Assert.True(run != null && run != runBefore && !run.gameOver, $"{what}: no fresh run");
                 break;
             case Overlay.RunOver:
-                Assert.Equal(0, world.ActiveSceneIndex);
+                Assert.Equal(Scenes.Menu, world.ActiveSceneIndex);
                 break;
         }
         Assert.False(AdServices.VideoShowing(world));

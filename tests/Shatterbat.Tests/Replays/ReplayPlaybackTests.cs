@@ -194,7 +194,7 @@ public class ReplayPlaybackTests
         saved.Restore();
 
         Assert.Equal(750, GameController.playerCoins);
-        host.World.LoadScene(0);
+        host.World.LoadScene(Scenes.Menu);
         host.Runtime.RunFrames(2);
         Assert.Single(host.World.FindObjectsOfType<GameController>(), c => !c.GameObject.IsDestroyPending);
     }

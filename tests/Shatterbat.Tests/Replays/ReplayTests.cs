@@ -31,7 +31,7 @@ public class ReplayTests
             player.PlayAttempt(level - 1);
             recorder.Finish();
             var gc = world.FindWithTag(Tags.GameController)!.GetComponent<GameController>()!;
-            var recorded = new ReplayResult(gc.selectedLevel + 1, ReplayResult.PanelOpen(gc, out bool passed) ? (passed ? "passed" : "failed") : "unfinished",
+            var recorded = new ReplayResult(gc.selectedLevel + 1, ResultPanels.Showing(gc, out bool passed) ? (passed ? "passed" : "failed") : "unfinished",
                 Math.Max(0, gc.totalTargets), GameController.playerCoins);
 
             var (fresh, _) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = 99 }, GameLog.Silent());

@@ -45,7 +45,7 @@ public class LevelHabitsTests
         host.Runtime.Input.LoseFocus();
         host.Runtime.RunFrames(3);
         Assert.Equal(1f, host.World.Time.TimeScale);
-        Assert.Equal(0, host.World.ActiveSceneIndex);
+        Assert.Equal(Scenes.Menu, host.World.ActiveSceneIndex);
         Assert.Equal(MenuScreen.MainMenu, navigation.CurrentScreen);
     }
 

@@ -18,7 +18,7 @@ public class StageSceneTests
     {
         var host = new GameHost();
         host.World.FailFast = false; // the level set-up may send us to the menu; the stages are what is checked
-        host.World.LoadSceneNow(1);
+        host.World.LoadSceneNow(Scenes.Game);
         var levels = host.World.Objects.First(o => o.Name == "Levels");
         Assert.Equal(LevelTable.LevelCount, levels.Transform.ChildCount);
         for (int i = 0; i < LevelTable.LevelCount; i++)

@@ -31,7 +31,7 @@ public sealed class GameHost
     /// <summary>Loads the menu scene and runs its first frame.</summary>
     public GameHost Start()
     {
-        World.LoadSceneNow(0);
+        World.LoadSceneNow(Scenes.Menu);
         Runtime.RunFrame();
         return this;
     }

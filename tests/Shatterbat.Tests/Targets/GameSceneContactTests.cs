@@ -16,7 +16,7 @@ public sealed class GameSceneContactTests
         var host = new GameHost().Start();
         var gC = host.World.FindWithTag("GameController")!.GetComponent<GameController>()!;
         gC.selectedLevel = 0;
-        host.World.LoadSceneNow(1);
+        host.World.LoadSceneNow(Scenes.Game);
         host.Runtime.RunFrame();
         var target = host.World.FindWithTag("Target")!;
         var script = target.GetComponent<BreakScript>()!;

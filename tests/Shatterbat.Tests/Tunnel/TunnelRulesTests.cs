@@ -334,8 +334,8 @@ public sealed class TunnelRulesTests
     public void A_run_entered_without_the_batting_modes_controller_goes_to_the_menu()
     {
         var host = new Shatterbat.Tests.Support.GameHost();
-        host.World.LoadSceneNow(TunnelLaunch.SceneIndex);
+        host.World.LoadSceneNow(Scenes.Tunnel);
         host.Runtime.RunFrame();
-        Assert.Equal(0, host.World.ActiveSceneIndex);
+        Assert.Equal(Scenes.Menu, host.World.ActiveSceneIndex);
     }
 }

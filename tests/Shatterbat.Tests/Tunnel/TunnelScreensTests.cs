@@ -14,7 +14,7 @@ public sealed class TunnelScreensTests
         var host = new Support.GameHost().Start();
         new GameDriver(host.Runtime).Click("TunnelRunButton");
         host.Runtime.RunFrames(2);
-        Assert.Equal(TunnelLaunch.SceneIndex, host.World.ActiveSceneIndex);
+        Assert.Equal(Scenes.Tunnel, host.World.ActiveSceneIndex);
         var gm = host.World.FindObjectOfType<GameManager>()!;
         Assert.Equal(1, gm.Score);
         Assert.Equal("LVL : 1", gm.lvlTxt!.Text);
@@ -94,7 +94,7 @@ public sealed class TunnelScreensTests
         driver.Key(Key.Escape);
         driver.Click(TunnelSceneBuilder.MenuButtonName);
         run.Frames(2);
-        Assert.Equal(0, run.World.ActiveSceneIndex);
+        Assert.Equal(Scenes.Menu, run.World.ActiveSceneIndex);
         Assert.Equal(1f, run.World.Time.TimeScale);
     }
 }

@@ -32,7 +32,7 @@ public sealed class TunnelScriptTests : IDisposable
         var errors = new StringWriter();
         int code = ScriptSession.Run(runtime, script, null, output, errors);
         Assert.True(code == 0, errors.ToString());
-        Assert.Equal(TunnelLaunch.SceneIndex, world.ActiveSceneIndex);
+        Assert.Equal(Scenes.Tunnel, world.ActiveSceneIndex);
         Assert.True(world.FindObjectOfType<TunnelPause>()!.IsPaused);
         Assert.NotNull(world.FindObjectOfType<ThrowBallScript>()!.LastBall);
     }

@@ -72,7 +72,7 @@ public sealed class FreeCoinsOffer : Behaviour
         GameController.playerCoins = SavedProgress.AddCoins(GameController.playerCoins, Coins);
         World.Store.Batch(() => World.Store.SetInt(GameController.playerCoinsKEY, GameController.playerCoins));
         // (A batch of one: a payment is its own transaction, never merged half with another change.)
-        World.FindWithTag("GameController")?.GetComponent<GameController>()?.ShowWallet();
+        World.FindWithTag(Tags.GameController)?.GetComponent<GameController>()?.ShowWallet();
         TimesPaid++;
         World.Log.Info($"free coins: paid {Coins} coins for a watched video");
     }

@@ -26,7 +26,7 @@ public sealed class ResultDetails : Behaviour
 
     protected override void OnEnable()
     {
-        var controller = World.FindWithTag("GameController")?.GetComponent<GameController>();
+        var controller = World.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         if (controller == null) return;
         if (Reason != null) Reason.Text = controller.enemyHit ? EnemyHitText : OutOfBallsText;
         Stars?.Show(controller.LastStars);

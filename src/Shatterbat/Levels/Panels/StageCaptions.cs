@@ -19,7 +19,7 @@ public sealed class StageCaptions : Behaviour
 
     protected override void Start()
     {
-        var controller = World.FindWithTag("GameController")?.GetComponent<GameController>();
+        var controller = World.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         if (controller == null) return;
         int level = controller.selectedLevel;
         string number = "Level " + (level + 1).ToString(CultureInfo.InvariantCulture);

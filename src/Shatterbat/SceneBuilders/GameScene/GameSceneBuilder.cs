@@ -13,8 +13,6 @@ namespace Shatterbat.SceneBuilders.GameScene;
 /// </summary>
 public static partial class GameSceneBuilder
 {
-    public const int SceneIndex = 1;
-
     public static void Build(World world)
     {
         var ctx = new GameSceneContext(world);

@@ -13,8 +13,6 @@ namespace Shatterbat.SceneBuilders.MenuScene;
 /// </summary>
 public static partial class MenuSceneBuilder
 {
-    public const int SceneIndex = 0;
-
     public static void Build(World world)
     {
         var ctx = new MenuSceneContext(world);

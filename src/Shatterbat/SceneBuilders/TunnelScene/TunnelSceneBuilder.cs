@@ -15,13 +15,11 @@ namespace Shatterbat.SceneBuilders.TunnelScene;
 /// </summary>
 public static partial class TunnelSceneBuilder
 {
-    public const int SceneIndex = TunnelLaunch.SceneIndex;
-
     public static void Build(World world)
     {
         if (world.FindWithTag(Tags.GameController) == null)
         {
-            world.LoadScene(0);
+            world.LoadScene(Scenes.Menu);
             return;
         }
         var assets = GameAssets.Of(world);
