@@ -209,5 +209,12 @@ public sealed partial class World : IDisposable
     /// belong to whoever added them (the window host disposes its renderer and audio device itself). Calling it
     /// again does nothing.
     /// </summary>
-    public void Dispose() => Physics.Dispose();
+    public void Dispose()
+    {
+        IsDisposed = true;
+        Physics.Dispose();
+    }
+
+    /// <summary>True once <see cref="Dispose"/> ran: the world is over and holds nothing any more.</summary>
+    public bool IsDisposed { get; private set; }
 }

@@ -68,7 +68,9 @@ public sealed partial class AdsCallerManager : Behaviour
     public static void ResetClassState()
     {
         _instance = null;
-        outputMessage = "";
+        // Null stands for the design's empty message: a [ThreadStatic] field starts at null on every thread,
+        // so the reset matches what a fresh thread sees (and nothing reads the message).
+        outputMessage = null;
     }
 
     /// <summary>The class-wide fields, for <see cref="ClassState"/> to set aside and put back.</summary>

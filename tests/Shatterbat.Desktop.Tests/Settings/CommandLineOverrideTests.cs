@@ -18,6 +18,7 @@ public class CommandLineOverrideTests
         store.SetInt(SettingsKeys.FrameRateCap.Key, 120);
         store.SetInt(UIFuncs.SoundKey, 1);
         var world = new World(new WorldServices { Store = store, Platform = new HeadlessPlatform(), Log = GameLog.Silent(), Analytics = new MemoryAnalytics(), Seed = 1 });
+        GameSetup.ResetClassState();
         GameSetup.Register(world);
         return (world, store);
     }
