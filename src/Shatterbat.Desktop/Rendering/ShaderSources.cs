@@ -164,18 +164,20 @@ internal static class ShaderSources
             if (a.x >= a.y && a.x >= a.z) { uv = dir.yz / a.x; face = dir.x > 0.0 ? 0.0 : 1.0; }
             else if (a.y >= a.z) { uv = dir.xz / a.y; face = dir.y > 0.0 ? 2.0 : 3.0; }
             else { uv = dir.xy / a.z; face = dir.z > 0.0 ? 4.0 : 5.0; }
-            vec2 g = (uv * 0.5 + 0.5) * 70.0;
+            vec2 g = (uv * 0.5 + 0.5) * 120.0;
             vec2 cell = floor(g);
             float pick = hash(vec3(cell, face));
-            if (pick > 0.09) return vec3(0.0);
+            if (pick > 0.1) return vec3(0.0);
             vec2 at = vec2(hash(vec3(cell, face + 11.0)), hash(vec3(cell, face + 23.0))) * 0.7 + 0.15;
             float perPixel = max(length(fwidth(g)), 1e-5);
+            // Across the seam between two faces the coordinates jump: no star is drawn there.
+            if (perPixel > 0.3) return vec3(0.0);
             float d = length(fract(g) - at) / perPixel;
             float bright = 0.35 + 0.65 * pow(hash(vec3(cell, face + 37.0)), 3.0);
             float radius = 0.55 + 0.9 * bright;
             float cover = clamp(radius + 0.5 - d, 0.0, 1.0);
             vec3 tint = mix(vec3(0.78, 0.85, 1.0), vec3(1.0, 0.94, 0.8), hash(vec3(cell, face + 51.0)));
-            return tint * bright * cover * 1.3;
+            return tint * bright * cover * 1.7;
         }
 
         void main() {

@@ -26,6 +26,10 @@ public sealed class MenuNavigation : Behaviour
     /// would stand among the buttons and cards (the shop's cards show the bats themselves).</summary>
     public GameObject? MenuBats;
 
+    /// <summary>The rooftop behind the main menu; the level list and the shop veil it almost wholly, so it is not
+    /// drawn behind them (a software renderer pays for every pixel of it).</summary>
+    public GameObject? Backdrop;
+
     /// <summary>The screen showing now; the erase dialog counts as a screen over the others.</summary>
     public MenuScreen CurrentScreen =>
         WipeConfirmation != null && WipeConfirmation.IsOpen ? MenuScreen.WipeConfirmation
@@ -53,7 +57,7 @@ public sealed class MenuNavigation : Behaviour
 
     protected override void Update()
     {
-        ShowBatsOnMainMenuOnly();
+        ShowBackdropOnMainMenuOnly();
         // While a modal layer shows (a video, the settings, the erase dialog) the engine hands these keys to it
         // alone; the erase dialog answers its own (see WipeConfirmation.OnKey).
         var input = World.Input;
@@ -82,15 +86,15 @@ public sealed class MenuNavigation : Behaviour
         MainMenu?.SetActive(screen == MenuScreen.MainMenu);
         LevelSelection?.SetActive(screen == MenuScreen.LevelSelection);
         Shop?.SetActive(screen == MenuScreen.Shop);
-        ShowBatsOnMainMenuOnly();
+        ShowBackdropOnMainMenuOnly();
     }
 
     // The level list can also open straight from the game scene (UIFuncs), so this runs every frame too.
-    private void ShowBatsOnMainMenuOnly()
+    private void ShowBackdropOnMainMenuOnly()
     {
-        if (MenuBats == null) return;
         bool show = CurrentScreen == MenuScreen.MainMenu;
-        if (MenuBats.ActiveSelf != show) MenuBats.SetActive(show);
+        if (MenuBats != null && MenuBats.ActiveSelf != show) MenuBats.SetActive(show);
+        if (Backdrop != null && Backdrop.ActiveSelf != show) Backdrop.SetActive(show);
     }
 
     // Enter on the level list starts the marked level (the next one to play; the last level once all are

@@ -18,7 +18,7 @@ public static partial class MenuSceneBuilder
 
     /// <summary>The menu camera (slowly flying to and fro), the night sky and light, the rooftop with its targets,
     /// and the bat models (one child per bat, in shop order) standing on it; returns the holder of the models.</summary>
-    private static GameObject BuildBackdrop(MenuSceneContext ctx)
+    private static GameObject BuildBackdrop(MenuSceneContext ctx, MenuNavigation navigation)
     {
         var world = ctx.World;
         world.RenderSettings.Reset();
@@ -43,7 +43,7 @@ public static partial class MenuSceneBuilder
         var light = world.CreateObject("Menu Light");
         light.AddComponent<Light>();
         light.Transform.Rotation = MathUtil.Euler(50f, -30f, 0f);
-        BuildRooftop(ctx);
+        navigation.Backdrop = BuildRooftop(ctx);
 
         var holder = world.CreateObject("MenuBats");
         holder.Transform.Position = MenuBatsPosition;

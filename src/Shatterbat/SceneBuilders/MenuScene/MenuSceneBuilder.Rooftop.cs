@@ -20,7 +20,7 @@ public static partial class MenuSceneBuilder
     /// waiting on it under a lamp, among the neighbouring roofs. For the eye only: no colliders, nothing moves but
     /// the camera and the bat.
     /// </summary>
-    private static void BuildRooftop(MenuSceneContext ctx)
+    private static GameObject BuildRooftop(MenuSceneContext ctx)
     {
         var w = ctx.World;
         var a = ctx.Assets;
@@ -58,6 +58,7 @@ public static partial class MenuSceneBuilder
         lamp.Intensity = 2f;
         lamp.Range = 14f;
         Prop(w, root, "LampGlow", foot + new Vector3(0f, 5.2f, -0.3f), new Vector3(2f, 2f, 0.01f), Mesh.UnitCube, SurroundingsArt.LampGlow(a));
+        return root;
     }
 
     private static void Target(MenuSceneContext ctx, GameObject root, StageObjectKind kind, Vector3 at, Vector3 size, StageMaterial material)

@@ -41,7 +41,7 @@ public static partial class MenuSceneBuilder
         navigation.WipeConfirmation = wipe;
         BuildLevelSelection(ctx, levelPanel, ui, navigation, controller, wipe);
         var shopCoins = BuildShop(ctx, shopPanel, navigation, controller);
-        var bats = BuildBackdrop(ctx);
+        var bats = BuildBackdrop(ctx, navigation);
         navigation.MenuBats = bats;
 
         // This build's own controller gets the labels and models; the controller link on the canvas hands

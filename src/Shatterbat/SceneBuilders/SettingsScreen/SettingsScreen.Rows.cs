@@ -117,7 +117,8 @@ public static partial class SettingsScreen
         // Left/Right do nothing on the key row; a click, Enter or A waits for the new key.
         Row(world, panel, box, "ShotKeyRow", Below(at, 6), new SettingRow("Shot key",
             () => panel.IsCapturingShotKey ? "Press a key" : play.ShotKey.ToString(), _ => { }, panel.BeginShotKeyCapture));
-        UiKit.Label(world, "ShotKeyHint", box, "The left mouse button and the pad's A always shoot too.", Below(at, 7), new Vector2(760f, 50f), 24f,
+        // Tucked right under its row: the Graphics section follows below it.
+        UiKit.Label(world, "ShotKeyHint", box, "The left mouse button and the pad's A always shoot too.", Below(at, 6) - new Vector2(0f, 44f), new Vector2(760f, 26f), 21f,
             new Engine.Rendering.Color(0.8f, 0.85f, 0.9f));
     }
 }

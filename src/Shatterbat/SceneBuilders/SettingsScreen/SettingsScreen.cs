@@ -61,7 +61,7 @@ public static partial class SettingsScreen
         var first = BuildSoundRows(world, panel, box, new Vector2(LeftColumn, 340f));
         BuildDisplayRows(world, panel, box, new Vector2(LeftColumn, -10f));
         BuildPlayRows(world, panel, box, new Vector2(RightColumn, 340f));
-        BuildGraphicsRows(world, panel, box, new Vector2(RightColumn, -150f));
+        BuildGraphicsRows(world, panel, box, new Vector2(RightColumn, -175f));
 
         UiKit.Button(world, assets, "DefaultsButton", box, "Defaults", new Vector2(-200f, -420f), new Vector2(320f, 90f), () =>
         {
