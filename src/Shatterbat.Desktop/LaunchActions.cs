@@ -27,6 +27,19 @@ public sealed class LaunchActions : ILaunchActions
             options = Measured(options, c.Measure);
             if (c.SampleScene) return new WindowHost(options with { RememberDisplay = false }).Run(w => Sample.SampleScene.Register(w, c.SampleLoad));
         }
+        Stages.UserStage? userStage = null;
+        if (launch.StageFile is { } stageFile)
+        {
+            // Refused before the window opens: the faults belong on the terminal that asked for the file.
+            var entry = Stages.UserStageCatalog.Load(stageFile);
+            if (entry.Stage is null)
+            {
+                foreach (string fault in entry.Faults) Console.Error.WriteLine(fault);
+                Console.Error.WriteLine($"shatterbat: --stage {stageFile}: cannot be played ({entry.Faults.Count} fault(s))");
+                return ExitCodes.Failed;
+            }
+            userStage = entry.Stage;
+        }
         return new WindowHost(options).Run(registerScenes: world =>
         {
             GameSetup.Register(world);
@@ -38,6 +51,7 @@ public sealed class LaunchActions : ILaunchActions
             if (launch.Checks is { NoMirror: true } or { MirrorProbe: true })
                 new Diagnostics.MirrorCheck { RemoveMirrors = launch.Checks.NoMirror, Probe = launch.Checks.MirrorProbe }.Apply(world);
             if (launch.Tunnel) TunnelLaunch.Load(world);
+            if (userStage != null) LevelStarter.StartUserStage(world, userStage, () => world.Tick(1f / 60f));
         });
     }
 

@@ -12,14 +12,16 @@ public static partial class ShatterbatCommandLine
     {
         var dir = new Argument<string?>("DIR")
         {
-            Description = $"Folder of level-01.json to level-{LevelTable.LevelCount}.json (default: the shipped stages).",
+            Description = $"Folder of level-01.json to level-{LevelTable.LevelCount}.json, or of user stages (default: the shipped stages).",
             Arity = ArgumentArity.ZeroOrOne,
         };
         var command = new Command("check-levels", "Check the stage files and list every fault; exits 0 when all are sound, 1 otherwise.")
         {
             dir,
         };
-        command.SetAction(parsed => StageCatalog.Check(parsed.GetValue(dir), parsed.InvocationConfiguration.Output));
+        command.SetAction(parsed => parsed.GetValue(dir) is { } folder && UserStageCatalog.IsUserFolder(folder)
+            ? UserStageCatalog.Check(folder, parsed.InvocationConfiguration.Output)
+            : StageCatalog.Check(parsed.GetValue(dir), parsed.InvocationConfiguration.Output));
         return command;
     }
 }

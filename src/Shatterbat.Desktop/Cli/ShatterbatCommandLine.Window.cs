@@ -22,9 +22,10 @@ public static partial class ShatterbatCommandLine
             $"Width and height in pixels of each mirror's reflection ({PlayOptions.MinMirrorTextureSize} to {PlayOptions.MaxMirrorTextureSize}; by default it follows the mirror's size on screen and the quality); larger is sharper and slower.",
             PlayOptions.MinMirrorTextureSize, PlayOptions.MaxMirrorTextureSize);
         var tunnel = CliOptions.Flag("--tunnel", "Start a tunnel run, as the menu's Tunnel run button would, instead of the menu.");
+        var stage = CliOptions.Path("--stage", "FILE", "Play one user stage file (a shared stage) instead of the menu.");
         var checks = new WindowCheckOptions();
         var ads = new AdsCliOptions();
-        Option[] windowOptions = [level, dataDir, seed, size, fullscreen, mute, mirrorSize, tunnel, .. checks.All, .. ads.All];
+        Option[] windowOptions = [level, dataDir, seed, size, fullscreen, mute, mirrorSize, tunnel, stage, .. checks.All, .. ads.All];
         foreach (var option in windowOptions) root.Options.Add(option);
 
         root.SetAction(parsed => actions.RunWindow(new WindowLaunch(
@@ -37,11 +38,14 @@ public static partial class ShatterbatCommandLine
             checks.From(parsed),
             ads.Read(parsed),
             parsed.GetValue(mirrorSize))
-        { Tunnel = parsed.GetValue(tunnel) }));
+        { Tunnel = parsed.GetValue(tunnel), StageFile = parsed.GetValue(stage) }));
         root.Validators.Add(result =>
         {
             if (result.GetResult(tunnel) is { Implicit: false } && result.GetResult(level) is { Implicit: false })
                 result.AddError("--tunnel and --level each choose where the game starts; give one of them.");
+            int starts = new Option[] { tunnel, level, stage }.Count(o => result.GetResult(o) is { Implicit: false });
+            if (starts > 1 && result.GetResult(stage) is { Implicit: false })
+                result.AddError("--stage, --level and --tunnel each choose where the game starts; give one of them.");
         });
 
         foreach (var command in root.Subcommands) command.Validators.Add(result => RejectWindowOptions(result, windowOptions));

@@ -15,4 +15,7 @@ public sealed record WindowLaunch(int? Level, string? DataDir, int? Seed, (int W
 {
     /// <summary>Start a tunnel run instead of the menu.</summary>
     public bool Tunnel { get; init; }
+
+    /// <summary>A user stage file to play instead of the menu.</summary>
+    public string? StageFile { get; init; }
 }

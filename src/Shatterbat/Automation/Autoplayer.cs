@@ -38,6 +38,14 @@ public sealed partial class Autoplayer
         _readySince = null;
     }
 
+    /// <summary>Starts a user stage in its slot after the 30 levels, the way My stages does.</summary>
+    public void StartUserStage(Stages.UserStage stage)
+    {
+        LevelStarter.StartUserStage(W, stage, _driver.Runtime.RunFrame);
+        _motion.Clear();
+        _readySince = null;
+    }
+
     /// <summary>Plays one attempt of the level that is loaded; returns when a result panel opens or time runs out.</summary>
     public AutoplayRow PlayAttempt(int levelIndex)
     {

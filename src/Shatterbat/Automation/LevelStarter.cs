@@ -35,4 +35,21 @@ public static class LevelStarter
         for (int i = 0; i < 3 && world.ActiveSceneIndex != Scenes.Game; i++) runFrame();
         if (world.ActiveSceneIndex != Scenes.Game) throw new InvalidOperationException($"level {levelIndex + 1} did not start");
     }
+
+    /// <summary>Starts <paramref name="stage"/> in the user stage slot from the menu scene, as My stages does.</summary>
+    public static void StartUserStage(World world, Stages.UserStage stage, Action runFrame)
+    {
+        world.Time.TimeScale = 1f;
+        if (world.ActiveSceneIndex != 0)
+        {
+            world.LoadScene(0);
+            runFrame();
+        }
+        runFrame();
+        var gc = world.FindWithTag(Tags.GameController)?.GetComponent<Levels.GameController>()
+            ?? throw new InvalidOperationException("the menu has no game controller");
+        gc.Play(stage);
+        for (int i = 0; i < 3 && world.ActiveSceneIndex != 1; i++) runFrame();
+        if (world.ActiveSceneIndex != 1) throw new InvalidOperationException($"stage {stage.FileName} did not start");
+    }
 }

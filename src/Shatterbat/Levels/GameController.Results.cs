@@ -85,8 +85,14 @@ public sealed partial class GameController
         var levels = World.Find("Levels")!.GetComponent<LevelManager>()!;
         coinsWon = levels.LevelDetails[selectedLevel, LevelTable.Coins];
         // The unlock, the pay and the stars are one transaction: never coins without the unlock, or the reverse.
+        if (PlayingUserStage) coinsWon = 0;
         World.Store.Batch(() =>
         {
+            if (PlayingUserStage)
+            {
+                RecordUserStagePass(levels.LevelDetails);
+                return;
+            }
             if (selectedLevel >= totalLevelsPassed)
             {
                 World.Store.SetInt(levelsPassedKEY, selectedLevel + 1);
@@ -101,7 +107,7 @@ public sealed partial class GameController
         });
 
         var canvas = canvasMain!.Transform;
-        if (SpecialLevels.Contains(selectedLevel))
+        if (!PlayingUserStage && SpecialLevels.Contains(selectedLevel))
             canvas.GetChild(canvas.ChildCount - 1).GameObject.SetActive(true);
 
         levelPassedMusic!.Play();

@@ -25,9 +25,10 @@ public sealed partial class LevelManager
             return;
         }
         gC = controllerObject.GetComponent<GameController>()!;
+        if (gC.PlayingUserStage) GameController.AddUserStageRow(ref LevelDetails, gC.UserStage!);
 
         // The night test uses the level as chosen, before a bonus redirect.
-        if (gC.selectedLevel > NightAfterLevel && gC.selectedLevel <= NightLastLevel)
+        if (gC.IsNightLevel)
         {
             World.RenderSettings.Skybox = nightSkyBox;
             World.RenderSettings.FogColor = nightFog;

@@ -120,6 +120,7 @@ public sealed partial class UIFuncs : Behaviour
     {
         World.Time.TimeScale = 1f;
         gC!.selectedLevel = int.Parse(lvlObj.Name, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        gC.UserStage = null;
         gC.isBonus = lvlObj.Tag == Tags.BonusLevel;
         World.Analytics.RecordEvent("Level : " + gC.selectedLevel.ToString(CultureInfo.InvariantCulture));
         World.LoadScene(Scenes.Game);

@@ -37,12 +37,16 @@ public static partial class StageReader
     private static partial Regex IdPattern();
 
     /// <summary>Reads one stage; <paramref name="fileName"/> is only used to prefix messages.</summary>
-    public static StageReadResult Read(string fileName, string json, ICollection<string> errors)
+    public static StageReadResult Read(string fileName, string json, ICollection<string> errors) =>
+        Parse(fileName, json, errors, DocumentOptions, ReadStage);
+
+    private static StageReadResult Parse(string fileName, string json, ICollection<string> errors,
+        JsonDocumentOptions options, Func<JsonFieldReader, StageReadResult> readRoot)
     {
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, DocumentOptions);
+            document = JsonDocument.Parse(json, options);
         }
         catch (JsonException ex)
         {
@@ -70,7 +74,7 @@ public static partial class StageReader
                 errors.Add($"{fileName}: expected a JSON object at the top level, got {JsonFieldReader.Describe(root)}");
                 return new StageReadResult(null, false);
             }
-            return ReadStage(new JsonFieldReader(root, fileName, "", errors));
+            return readRoot(new JsonFieldReader(root, fileName, "", errors));
         }
     }
 
@@ -86,38 +90,9 @@ public static partial class StageReader
     {
         int errorsBefore = reader.Errors.Count;
         int? level = reader.Int("level", 1, LevelTable.LevelCount, required: true);
-        string? name = reader.String("name", required: true);
-        if (name is not null && (name.Trim().Length == 0 || name.Length > MaxNameLength))
-            reader.Error("name", $"expected 1..{MaxNameLength} characters, got {name.Length}");
-        else if (name is not null) RefuseUnprintable(reader, "name", name);
-        Vector3? cameraHint = reader.Vector("cameraHint");
-        if (cameraHint is { } hint) CheckInsideStage(reader, "cameraHint", hint);
-        string? twistHint = reader.String("hint");
-        if (twistHint is not null && (twistHint.Trim().Length == 0 || twistHint.Length > MaxHintLength))
-            reader.Error("hint", $"expected 1..{MaxHintLength} characters, got {twistHint.Length}");
-        else if (twistHint is not null) RefuseUnprintable(reader, "hint", twistHint);
+        var (name, cameraHint, twistHint) = ReadTitle(reader);
 
-        var objects = new List<StageObject>();
-        bool allObjectsRead = true;
-        if (reader.Raw("objects", required: true) is { } list)
-        {
-            if (list.ValueKind != JsonValueKind.Array)
-            {
-                reader.Error("objects", $"expected an array of objects, got {JsonFieldReader.Describe(list)}");
-                allObjectsRead = false;
-            }
-            else
-            {
-                int index = 0;
-                foreach (var item in list.EnumerateArray())
-                {
-                    var obj = ReadObject(item, index, reader);
-                    if (obj is null) allObjectsRead = false;
-                    else objects.Add(obj);
-                    index++;
-                }
-            }
-        }
+        var objects = ReadObjects(reader, int.MaxValue, out bool allObjectsRead);
         reader.ReportUnknown();
 
         if (level is null || name is null) return new StageReadResult(null, false);
@@ -131,6 +106,58 @@ public static partial class StageReader
             FileName = reader.FileName,
         };
         return new StageReadResult(stage, allObjectsRead && reader.Errors.Count == errorsBefore);
+    }
+
+    /// <summary>The fields every stage has besides its objects: name, camera hint and twist hint.</summary>
+    private static (string? Name, Vector3? CameraHint, string? Hint) ReadTitle(JsonFieldReader reader)
+    {
+        string? name = ReadLine(reader, "name", MaxNameLength, required: true);
+        Vector3? cameraHint = reader.Vector("cameraHint");
+        if (cameraHint is { } hint) CheckInsideStage(reader, "cameraHint", hint);
+        string? twistHint = ReadLine(reader, "hint", MaxHintLength, required: false);
+        return (name, cameraHint, twistHint);
+    }
+
+    /// <summary>A one-line text shown to the player: 1..<paramref name="max"/> characters, nothing unprintable.</summary>
+    private static string? ReadLine(JsonFieldReader reader, string field, int max, bool required)
+    {
+        string? text = reader.String(field, required);
+        if (text is not null && (text.Trim().Length == 0 || text.Length > max))
+            reader.Error(field, $"expected 1..{max} characters, got {text.Length}");
+        else if (text is not null) RefuseUnprintable(reader, field, text);
+        return text;
+    }
+
+    /// <summary>Reads the <c>objects</c> array; <paramref name="allRead"/> is false when any entry could not be read.</summary>
+    private static List<StageObject> ReadObjects(JsonFieldReader reader, int maxObjects, out bool allRead)
+    {
+        var objects = new List<StageObject>();
+        allRead = true;
+        if (reader.Raw("objects", required: true) is { } list)
+        {
+            if (list.ValueKind != JsonValueKind.Array)
+            {
+                reader.Error("objects", $"expected an array of objects, got {JsonFieldReader.Describe(list)}");
+                allRead = false;
+            }
+            else if (list.GetArrayLength() > maxObjects)
+            {
+                reader.Error("objects", $"{list.GetArrayLength()} objects; a stage holds at most {maxObjects}");
+                allRead = false;
+            }
+            else
+            {
+                int index = 0;
+                foreach (var item in list.EnumerateArray())
+                {
+                    var obj = ReadObject(item, index, reader);
+                    if (obj is null) allRead = false;
+                    else objects.Add(obj);
+                    index++;
+                }
+            }
+        }
+        return objects;
     }
 
     private static StageObject? ReadObject(JsonElement item, int index, JsonFieldReader parent)

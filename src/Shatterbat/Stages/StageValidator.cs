@@ -21,7 +21,8 @@ public static class StageValidator
         string file = stage.FileName;
         void Error(string path, string message) => errors.Add($"{file}: {path}: {message}");
 
-        if (StageCatalog.LevelFromFileName(file) is { } fileLevel && fileLevel != stage.Level)
+        bool builtIn = StageReader.ExpectedTargets(stage) is not null;
+        if (builtIn && StageCatalog.LevelFromFileName(file) is { } fileLevel && fileLevel != stage.Level)
             Error("level", $"{stage.Level} does not match the file name (level {fileLevel})");
 
         var ids = new Dictionary<string, StageObject>(StringComparer.Ordinal);
@@ -81,10 +82,17 @@ public static class StageValidator
 
         if (complete)
         {
-            int expected = LevelTable.Levels[stage.LevelIndex].Targets;
             int counted = stage.CountedTargets;
-            if (counted != expected)
-                Error("objects", $"{counted} counted targets (tagged \"Target\" or \"BonusBottle\"), but level {stage.Level} needs {expected}");
+            if (StageReader.ExpectedTargets(stage) is int expected)
+            {
+                if (counted != expected)
+                    Error("objects", $"{counted} counted targets (tagged \"Target\" or \"BonusBottle\"), but level {stage.Level} needs {expected}");
+            }
+            else if (counted == 0)
+            {
+                // A user stage sets its own count, but with nothing to break it could never be passed.
+                Error("objects", "no counted targets (tagged \"Target\" or \"BonusBottle\"): a stage needs at least one to be passed");
+            }
         }
     }
 

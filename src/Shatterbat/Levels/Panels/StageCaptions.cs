@@ -22,6 +22,13 @@ public sealed class StageCaptions : Behaviour
         var controller = World.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         if (controller == null) return;
         int level = controller.selectedLevel;
+        if (controller.PlayingUserStage)
+        {
+            // A user stage has no level number: its own name and hint, as its file gives them.
+            if (LevelTitle != null) LevelTitle.Text = controller.UserStage!.Name;
+            if (TwistHint != null && controller.UserStage!.Stage.Hint is { } own) TwistHint.Text = own;
+            return;
+        }
         string number = "Level " + (level + 1).ToString(CultureInfo.InvariantCulture);
         string name = level >= 0 && level < Names.Length ? Names[level] : "";
         if (LevelTitle != null) LevelTitle.Text = name.Length > 0 ? number + ": " + name : number;

@@ -24,9 +24,14 @@ public static partial class GameSceneBuilder
             // A bad stage file never crashes the game: say what is wrong and play on bare stages.
             foreach (var e in stages.Errors) ctx.World.Log.InfoOnce("stage:" + e, "Stage error: " + e);
             PlaceholderStages.Build(ctx);
-            return;
         }
-        foreach (var stage in stages.Stages) BuildStage(ctx, stage);
+        else
+        {
+            foreach (var stage in stages.Stages) BuildStage(ctx, stage);
+        }
+        // The user stage goes in the slot after the 30 levels, so the level manager finds it by its play index.
+        var gc = ctx.World.FindWithTag(Tags.GameController)?.GetComponent<Levels.GameController>();
+        if (gc is { PlayingUserStage: true } && ctx.Levels.Transform.ChildCount == UserStage.PlayIndex) BuildStage(ctx, gc.UserStage!.Stage);
     }
 
     private static void BuildStage(GameSceneContext ctx, StageDefinition stage)

@@ -15,7 +15,7 @@ public sealed class NightDressing : Behaviour
     private void Apply()
     {
         var gc = World.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
-        bool night = gc != null && gc.selectedLevel > LevelManager.NightAfterLevel && gc.selectedLevel <= LevelManager.NightLastLevel;
+        bool night = gc != null && gc.IsNightLevel;
         if (Lamps != null && Lamps.ActiveSelf != night) Lamps.SetActive(night);
     }
 }
