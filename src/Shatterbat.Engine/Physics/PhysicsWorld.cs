@@ -21,6 +21,9 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Substeps per fixed step. One is enough: at 1/60 s a 40 u/s ball lands within 0.3% of its analytic range, and every substep adds solver time.</summary>
     internal const int Substeps = 1;
 
+    // Jitter2's default sleep threshold (about 0.316 units per second): a body asleep above it was pushed.
+    private const float WakeSpeed = 0.32f;
+
     private readonly World _world;
     private readonly JWorld _jitter;
     private readonly Dictionary<GameObject, BodyLink> _links = new();
@@ -274,6 +277,14 @@ public sealed partial class PhysicsWorld : IDisposable
                 {
                     WritePose(link, sleeper);
                     link.PreStepVelocity = sleeper.Velocity;
+                    // The solver sends an island to sleep on the time its bodies were still before the step, so a
+                    // body pushed just as that time ran out (a ball resting on the ledge, then tossed) falls asleep
+                    // with the push in hand and would never move. Wake it: it goes on from the next step.
+                    if (((Vector3)sleeper.Velocity).Length() > WakeSpeed)
+                    {
+                        sleeper.SetActivationState(true);
+                        continue;
+                    }
                 }
                 link.WasAwake = false;
                 link.InWakeful = false;

@@ -39,9 +39,9 @@ public sealed class SaveProblemNotice : IWorldSystem
         var canvasObject = UiKit.Canvas(world, ObjectName);
         canvasObject.GetComponent<Canvas>()!.SortOrder = 1000; // above every screen and dialog
         world.DontDestroyOnLoad(canvasObject);
-        var strip = UiKit.Image(world, "Strip", canvasObject.Transform, new Vector2(0, -UiKit.Screen.Y / 2 + 28), new Vector2(UiKit.Screen.X, 56),
+        var strip = UiKit.Image(world, "Strip", canvasObject.Transform, new Vector2(0, -UiKit.Screen.Y / 2 + 23), new Vector2(UiKit.Screen.X, 46),
             new Color(0.55f, 0.08f, 0.06f, 0.92f), blocksClicks: false);
-        _label = UiKit.Label(world, "Text", strip.Transform, "", Vector2.Zero, new Vector2(UiKit.Screen.X - 80, 52), 30f);
+        _label = UiKit.Label(world, "Text", strip.Transform, "", Vector2.Zero, new Vector2(UiKit.Screen.X - 80, 42), 27f);
         _strip = canvasObject;
     }
 }

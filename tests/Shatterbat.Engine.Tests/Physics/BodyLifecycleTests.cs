@@ -30,6 +30,36 @@ public class BodyLifecycleTests
         Assert.True(rb.IsSleeping);
     }
 
+    [Theory]
+    [InlineData("velocity")]
+    [InlineData("impulse")]
+    [InlineData("velocity change")]
+    public void A_push_wakes_a_resting_body_however_close_it_is_to_falling_asleep(string push)
+    {
+        // A ball left resting on the ledge is about to fall asleep, or asleep; the toss that follows must still throw it.
+        var stuck = new List<int>();
+        for (int rest = 20; rest <= 150; rest++)
+        {
+            var rt = PhysicsScene.Create();
+            var w = rt.World;
+            PhysicsScene.Floor(w);
+            var box = PhysicsScene.Box(w, new Vector3(0f, 0.5f, 0f), Vector3.One);
+            rt.RunFrames(rest);
+
+            var up = new Vector3(0f, 5f, 0f);
+            switch (push)
+            {
+                case "velocity": box.Velocity = up; break;
+                case "impulse": box.AddForce(up * box.Mass, ForceMode.Impulse); break;
+                default: box.AddForce(up, ForceMode.VelocityChange); break;
+            }
+            rt.RunFrames(6);
+
+            if (box.Transform.Position.Y < 0.8f) stuck.Add(rest);
+        }
+        Assert.True(stuck.Count == 0, $"{push}: stayed put after resting {string.Join(", ", stuck)} frames");
+    }
+
     [Fact]
     public void Moving_the_transform_of_a_body_moves_the_body_and_steps_write_poses_back()
     {
