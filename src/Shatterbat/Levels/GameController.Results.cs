@@ -90,7 +90,9 @@ public sealed partial class GameController
         {
             if (PlayingUserStage)
             {
-                RecordUserStagePass(levels.LevelDetails);
+                // The editor's Test is a try-out of a stage still being made: it earns no best result.
+                if (Editing == null) RecordUserStagePass(levels.LevelDetails);
+                else LastStars = StarRule.ForBalls(levels.LevelDetails[selectedLevel, LevelTable.Balls], levels.LevelDetails[selectedLevel, LevelTable.Balls] - totalBalls);
                 return;
             }
             if (selectedLevel >= totalLevelsPassed)
