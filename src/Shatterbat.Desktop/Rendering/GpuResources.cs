@@ -60,6 +60,14 @@ internal sealed unsafe class GpuResources : IDisposable
         mesh.TexCoords.AsSpan().CopyTo(m.TexCoordsAs<Vector2>());
         mesh.Indices.AsSpan().CopyTo(m.IndicesAs<ushort>());
         UploadMesh(ref m, false);
+        // The buffers hold the mesh now; the engine keeps its own copy. Only the indices stay on this side:
+        // raylib's draw calls look at them to choose an indexed draw.
+        MemFree(m.Vertices);
+        MemFree(m.Normals);
+        MemFree(m.TexCoords);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
         g = new GpuMesh { Mesh = m, Version = mesh.Version };
         mesh.BackendHandle = g;
         _meshes.Add(g);

@@ -7,7 +7,7 @@ namespace Shatterbat.Desktop.Rendering;
 /// gives the texture point that the reflection camera drew for this very pixel. The material's colour
 /// tints the image a little, and a Schlick fresnel term lets the dull backing show through when the mirror
 /// is seen face on and turns it fully reflective at grazing angles, so it reads as a mirror rather than a
-/// picture on the wall.
+/// picture on the wall. The reflection comes fogged from its own pass and is not fogged a second time.
 /// </summary>
 internal static class MirrorShaderSource
 {
@@ -29,10 +29,11 @@ internal static class MirrorShaderSource
             // Schlick's approximation with a high base reflectance, as for a silvered glass.
             float fresnel = 0.82 + 0.18 * pow(1.0 - facing, 5.0);
             vec3 backing = colDiffuse.rgb * texture(texture0, fragTexCoord).rgb * vertLight * 0.35;
-            vec3 c = mix(backing, refl * colDiffuse.rgb, fresnel);
+            // Only the backing is fogged here. The reflection pass already fogged the image over the whole
+            // path: the reflected eye's distance to a reflected object is the eye's way to the mirror and on.
             float d = length(viewPos - fragPosition);
             float f = clamp(exp(-pow(fogDensity * d, 2.0)), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, c, f), 1.0);
+            finalColor = vec4(mix(mix(fogColor, backing, f), refl * colDiffuse.rgb, fresnel), 1.0);
         }
         """;
 }

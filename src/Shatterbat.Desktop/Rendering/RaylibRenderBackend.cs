@@ -24,7 +24,6 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     private readonly SceneTarget _scene = new();
     private ShadowMap? _shadow;
     private CameraPass? _pass;
-    private readonly Stack<CameraPass> _outerPasses = new();
     private int _passSerial;
     // What this pass's surfaces draw with: opaque ones (shadowed once the map is ready), scenery, and the rest.
     private ShaderFeatures _opaqueFeatures, _sceneryFeatures, _plainFeatures;
@@ -109,14 +108,11 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
 
     public void BeginCamera(CameraPass pass)
     {
-        if (_pass != null)
-        {
-            // A nested pass (a reflection drawn while another camera is being set up) closes nothing:
-            // the outer camera has not begun drawing yet, so only our bookkeeping is stacked.
-            _outerPasses.Push(_pass);
-        }
+        // Passes never overlap: the render system draws a camera's reflections from its before-render hooks,
+        // before that camera's own pass begins, so each pass ends before the next one starts.
+        if (_pass != null) throw new InvalidOperationException($"camera pass '{pass.Camera.GameObject.Name}' began inside '{_pass.Camera.GameObject.Name}'");
         var profile = QualityProfile.For(Quality);
-        bool window = pass.Target == null && !pass.Nested;
+        bool window = pass.Target == null;
         // The window's own camera gets the sun's shadow; reflections and render targets draw without.
         bool shadowed = window && ShadowsEnabled && profile.ShadowSize > 0;
         if (shadowed) ShadowOf(profile.ShadowSize).Render(pass, _gpu);
@@ -286,7 +282,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
             _scene.DrawToWindow(pass.PixelWidth, pass.PixelHeight);
             _scaledPass = false;
         }
-        _pass = _outerPasses.Count > 0 ? _outerPasses.Pop() : null;
+        _pass = null;
     }
 
     // Culling changes only when a draw's material differs in double-sidedness from the one before.

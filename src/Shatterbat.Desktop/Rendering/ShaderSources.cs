@@ -127,28 +127,29 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// The sky behind everything: a rectangle over the whole target at the far plane. Each corner works out the near and far
-    /// points of its view ray (homogeneous, so interpolating them across the rectangle is exact) and each
-    /// pixel only divides and normalises; the eye's position is left out of the matrix.
+    /// The sky behind everything: a rectangle over the whole target at the far plane. Each corner un-projects
+    /// its near-plane point (homogeneous, so interpolating it across the rectangle is exact) and each pixel
+    /// only normalises: with the eye's position left out of the matrix, that point's xyz is the ray from the
+    /// eye through the pixel, forwards for any projection (SkyRay does the same sum and says why the far
+    /// point must not be used).
     /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 invViewProj; uniform vec2 targetSize;
-        out vec4 nearPoint; out vec4 farPoint;
+        out vec4 nearPoint;
         void main() {
             // Corners come in target pixels (y down); the sky sits on the far plane so that, drawn after
             // the opaque objects, only the pixels they left uncovered run the fragment shader.
             vec2 ndc = vec2(vertexPosition.x / targetSize.x * 2.0 - 1.0, 1.0 - vertexPosition.y / targetSize.y * 2.0);
             gl_Position = vec4(ndc, 1.0, 1.0);
             nearPoint = invViewProj * vec4(ndc, -1.0, 1.0);
-            farPoint = invViewProj * vec4(ndc, 1.0, 1.0);
         }
         """;
 
     public const string SkyFragment = """
         #version 330
-        in vec4 nearPoint; in vec4 farPoint;
+        in vec4 nearPoint;
         uniform vec3 topColor; uniform vec3 horizonColor; uniform vec3 groundColor;
         uniform sampler2D stars; uniform int hasStars;
         out vec4 finalColor;
@@ -181,7 +182,8 @@ internal static class ShaderSources
         }
 
         void main() {
-            vec3 dir = normalize(farPoint.xyz / farPoint.w - nearPoint.xyz / nearPoint.w);
+            // Not divided by w: under the mirror's oblique projection w can be negative, yet xyz points forwards.
+            vec3 dir = normalize(nearPoint.xyz);
             vec3 c;
             if (dir.y >= 0.0) c = mix(horizonColor, topColor, pow(dir.y, 0.55));
             else c = mix(horizonColor, groundColor, pow(-dir.y, 0.45));

@@ -20,7 +20,6 @@ public sealed record CameraPass(
     Material? Sky,
     SceneLighting Lighting,
     bool InvertCulling,
-    bool Nested,
     IReadOnlyList<MeshRenderer> Renderers)
 {
     /// <summary>

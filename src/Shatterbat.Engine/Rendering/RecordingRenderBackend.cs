@@ -14,7 +14,6 @@ public sealed class RecordingRenderBackend : IRenderBackend
 {
     private readonly List<RecordedPass> _passes = new();
     private RecordedPass? _open;
-    private readonly Stack<RecordedPass> _stack = new();
 
     /// <summary>Most passes kept (oldest dropped first).</summary>
     public int Capacity { get; set; } = 2000;
@@ -41,7 +40,8 @@ public sealed class RecordingRenderBackend : IRenderBackend
 
     public void BeginCamera(CameraPass pass)
     {
-        if (_open != null) _stack.Push(_open);
+        // As in the desktop backend, passes never overlap: reflections are drawn before their camera's pass.
+        if (_open != null) throw new InvalidOperationException($"camera pass '{pass.Camera.GameObject.Name}' began inside '{_open.CameraName}'");
         _open = new RecordedPass(FrameCount, pass.Camera, pass.Camera.GameObject.Name, pass.Target, pass.Camera.CullingMask,
             pass.InvertCulling, pass.View, pass.Projection, pass.ClearMode, pass.Sky, pass.Lighting,
             pass.Renderers.Select(r => r.GameObject.Name).ToList());
@@ -55,7 +55,7 @@ public sealed class RecordingRenderBackend : IRenderBackend
     public void DrawTransparent(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> models) =>
         _open?.Draws.Add(new RecordedDraw(mesh.Name, material, models.Length, true, Snapshot(material)));
 
-    public void EndCamera(CameraPass pass) => _open = _stack.Count > 0 ? _stack.Pop() : null;
+    public void EndCamera(CameraPass pass) => _open = null;
 
     public void DrawUI(IReadOnlyList<UIDrawCommand> commands) => LastUI = commands;
 

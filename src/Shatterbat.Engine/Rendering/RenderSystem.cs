@@ -147,7 +147,7 @@ public sealed partial class RenderSystem : IRenderSystem
             cam, cam.TargetTexture, cam.PixelWidth, cam.PixelHeight,
             cam.DrawnWorldToCameraMatrix, cam.ProjectionMatrix, EyeOf(cam),
             cam.ClearMode, cam.BackgroundColor, sky, LightingOf(world, sky),
-            rs.InvertCulling || cam.InvertCulling, _nesting > 1, visible)
+            rs.InvertCulling || cam.InvertCulling, visible)
         {
             Casters = _renderers,
         };

@@ -1,8 +1,10 @@
 namespace Shatterbat.Engine.Scene;
 
 /// <summary>
-/// A service that the frame loop calls at fixed points: the UI event system after input, the renderer at
-/// the render phase. Systems are added by the host (window or headless runtime).
+/// A per-world service that the frame loop calls at fixed points: the UI event system after input, the
+/// renderer at the render phase; many only keep state for the world's lifetime. Whoever owns the service adds
+/// it: the host (renderer, recorders), the first canvas (UI events and focus), the game's set-up (its
+/// options and services).
 /// </summary>
 public interface IWorldSystem
 {

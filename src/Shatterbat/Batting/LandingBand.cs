@@ -20,6 +20,12 @@ public sealed class LandingBand : Behaviour
     /// <summary>The dots, left to right across the sweep (UI objects; their position is in screen pixels).</summary>
     public List<GameObject> Dots = new();
 
+    /// <summary>Dots below the targets still to break, one per target, beside the even row (UI objects).</summary>
+    public List<GameObject> TargetDots = new();
+
+    /// <summary>Side of a dot, and of a dot whose shot would land on a target still to break, in canvas units.</summary>
+    public float DotSize = 14f, OnTargetDotSize = 26f;
+
     /// <summary>Half the left-and-right sweep, in the crosshair set's local units.</summary>
     public float HalfSweep = 750f;
 
@@ -44,30 +50,58 @@ public sealed class LandingBand : Behaviour
         {
             Array.Clear(_points);
             foreach (var d in Dots) d.SetActive(false);
+            foreach (var d in TargetDots) d.SetActive(false);
             return;
         }
         // Every dot every frame: dots a frame behind their neighbours show as a zigzag on a moving line.
         var camera = World.MainCamera!;
         var set = line!.Transform.Parent!;
         float lineY = line.Transform.Position.Y;
-        float speed = ShotBallistics.LaunchSpeed(Thrower!.thrust, World.Time.FixedDeltaTime, WorldLayout.BallMass);
         int n = Math.Min(Dots.Count, _points.Length);
         for (int i = 0; i < n; i++)
         {
-            _points[i] = null;
             float u = n == 1 ? 0f : -HalfSweep + 2f * HalfSweep * i / (n - 1);
-            float x = set.TransformPoint(new Vector3(u, 0f, 0f)).X;
-            var ray = camera.ScreenPointToRay(new Vector2(x, lineY));
-            bool hit = ShotBallistics.FindLanding(World.Physics, ray.Origin, ray.Direction, speed, World.Time.FixedDeltaTime, WorldLayout.BallRadius,
-                ShotBallistics.IsInPath, out RaycastHit h, out _, FlightLimit);
-            var screen = hit ? camera.WorldToScreenPoint(h.Point) : default;
-            bool show = hit && screen.Z > 0f;
-            Dots[i].SetActive(show);
-            if (!show) continue;
-            _points[i] = h.Point;
-            var p = Dots[i].Transform.Position;
-            Dots[i].Transform.Position = new Vector3(screen.X, screen.Y, p.Z);
+            _points[i] = Place(Dots[i], camera, set.TransformPoint(new Vector3(u, 0f, 0f)).X, lineY);
         }
+
+        // One more dot straight below each target still to break: the even row can step over a bottle's width.
+        float left = set.TransformPoint(new Vector3(-HalfSweep, 0f, 0f)).X, right = set.TransformPoint(new Vector3(HalfSweep, 0f, 0f)).X;
+        _targets.Clear();
+        _targets.AddRange(World.FindObjectsWithTag(Tags.Target));
+        _targets.AddRange(World.FindObjectsWithTag(Tags.BonusBottle));
+        int shown = 0;
+        foreach (var target in _targets)
+        {
+            if (shown >= TargetDots.Count || !target.ActiveInHierarchy) continue;
+            var at = camera.WorldToScreenPoint(target.Transform.Position);
+            if (at.Z <= 0f || at.X < left || at.X > right) continue;
+            Place(TargetDots[shown++], camera, at.X, lineY);
+        }
+        for (int i = shown; i < TargetDots.Count; i++) TargetDots[i].SetActive(false);
+    }
+
+    private readonly List<GameObject> _targets = new();
+
+    /// <summary>
+    /// Puts <paramref name="dot"/> where a shot at screen point (x, y) lands, drawn larger when it would land on
+    /// a target still to break; hides it (and returns null) when the path meets nothing.
+    /// </summary>
+    private Vector3? Place(GameObject dot, Engine.Rendering.Camera camera, float x, float y)
+    {
+        float speed = ShotBallistics.LaunchSpeed(Thrower!.thrust, World.Time.FixedDeltaTime, WorldLayout.BallMass);
+        var ray = camera.ScreenPointToRay(new Vector2(x, y));
+        bool hit = ShotBallistics.FindLanding(World.Physics, ray.Origin, ray.Direction, speed, World.Time.FixedDeltaTime, WorldLayout.BallRadius,
+            ShotBallistics.IsInPath, out RaycastHit h, out _, FlightLimit);
+        var screen = hit ? camera.WorldToScreenPoint(h.Point) : default;
+        bool show = hit && screen.Z > 0f;
+        dot.SetActive(show);
+        if (!show) return null;
+        var p = dot.Transform.Position;
+        dot.Transform.Position = new Vector3(screen.X, screen.Y, p.Z);
+        bool onTarget = h.Collider.GameObject.Tag is Tags.Target or Tags.BonusBottle;
+        var rect = dot.GetComponent<Engine.UI.RectTransform>();
+        if (rect != null) rect.SizeDelta = new Vector2(onTarget ? OnTargetDotSize : DotSize);
+        return h.Point;
     }
 
     // Only before the first press of a ball, while it waits to be tossed and the level is on.

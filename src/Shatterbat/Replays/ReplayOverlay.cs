@@ -84,7 +84,8 @@ public sealed class ReplayOverlay : Behaviour
         if (SpeedCaption != null) SpeedCaption.Text = Playback.Speed == 1f ? "Speed 1x  F" : "Speed 2x  F";
         if (BarFill != null) BarFill.SizeDelta = new Vector2(BarWidth * Playback.Progress, BarFill.SizeDelta.Y);
         if (TimeLabel != null) TimeLabel.Text = $"{Clock(Playback.PlayedSeconds)} / {Clock(Playback.TotalSeconds)}";
-        if (HintLabel != null) HintLabel.Text = Playback.Finished ? EndHint : Hint;
+        if (HintLabel != null)
+            HintLabel.Text = Playback.DivergedAtFrame is int frame ? $"Diverged at frame {frame}: not as recorded" : Playback.Finished ? EndHint : Hint;
     }
 
     private static string Clock(double seconds)

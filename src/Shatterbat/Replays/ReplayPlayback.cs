@@ -25,6 +25,7 @@ public sealed class ReplayPlayback(HeadlessRuntime runtime, Replay replay)
 
     private double _due;
     private ThrowBallBaseball? _thrower;
+    private readonly ReplayCheckWatch _watch = new();
 
     public Replay Replay { get; } = replay;
     public World World => runtime.World;
@@ -44,8 +45,14 @@ public sealed class ReplayPlayback(HeadlessRuntime runtime, Replay replay)
     /// <summary>Recorded seconds played per real second: 1 or <see cref="FastSpeed"/>.</summary>
     public float Speed { get; private set; } = 1f;
 
-    /// <summary>Every recorded frame has run; the attempt's last picture (its result panel) stays.</summary>
-    public bool Finished => FrameIndex >= FrameCount;
+    /// <summary>Every recorded frame has run (or the replay diverged); the last picture stays.</summary>
+    public bool Finished => FrameIndex >= FrameCount || DivergedAtFrame != null;
+
+    /// <summary>
+    /// The first frame (1-based) that did not play out as recorded (an edited or damaged file, another version of
+    /// the game); playback stops there, since what follows is not the recorded attempt. Null while it matches.
+    /// </summary>
+    public int? DivergedAtFrame { get; private set; }
 
     /// <summary>The player asked to leave the replay.</summary>
     public bool LeaveRequested { get; private set; }
@@ -78,6 +85,7 @@ public sealed class ReplayPlayback(HeadlessRuntime runtime, Replay replay)
         }
         Controller = World.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         _thrower = World.FindObjectOfType<ThrowBallBaseball>();
+        World.AddSystem(_watch);
         runtime.Input.Enqueue(InputEvent.MoveTo(Replay.Pointer));
     }
 
@@ -132,6 +140,8 @@ public sealed class ReplayPlayback(HeadlessRuntime runtime, Replay replay)
     public ReplayResult? CurrentResult()
     {
         if (Controller is not { } gc) return null;
+        if (DivergedAtFrame is int frame)
+            return new ReplayResult(gc.selectedLevel + 1, ReplayResult.Diverged, Math.Max(0, gc.totalTargets), GameController.playerCoins, frame);
         string state = ResultPanels.Showing(gc, out bool passed) ? (passed ? "passed" : "failed") : "unfinished";
         return new ReplayResult(gc.selectedLevel + 1, state, Math.Max(0, gc.totalTargets), GameController.playerCoins);
     }
@@ -141,9 +151,12 @@ public sealed class ReplayPlayback(HeadlessRuntime runtime, Replay replay)
 
     private void PlayOne(bool draw)
     {
+        if (DivergedAtFrame != null) return;
         var frame = Replay.Frames[FrameIndex];
         foreach (var e in frame.Events) runtime.Input.Enqueue(e);
+        _watch.Expected = frame.Check;
         Run(frame.DeltaTime, draw);
+        if (_watch.Differed) DivergedAtFrame ??= FrameIndex + 1;
         FrameIndex++;
         PlayedSeconds += frame.DeltaTime;
     }

@@ -39,7 +39,7 @@ public static class ReplayPlayer
         }
         var gc = world.FindWithTag(Tags.GameController)!.GetComponent<GameController>()!;
         runtime.Input.Enqueue(InputEvent.MoveTo(replay.Pointer));
-        var watch = new CheckWatch();
+        var watch = new ReplayCheckWatch();
         world.AddSystem(watch);
         try
         {
@@ -63,18 +63,6 @@ public static class ReplayPlayer
         }
         string result = ResultPanels.Showing(gc, out bool passed) ? (passed ? "passed" : "failed") : "unfinished";
         return new ReplayResult(gc.selectedLevel + 1, result, Math.Max(0, gc.totalTargets), GameController.playerCoins);
-    }
-
-    // Compares the check value at the point of the frame where the recorder took it (see AttemptRecorder.Render).
-    private sealed class CheckWatch : IWorldSystem
-    {
-        public uint? Expected { get; set; }
-        public bool Differed { get; private set; }
-
-        public void Render(World world)
-        {
-            if (Expected is uint expected && ReplayCheck.Of(world) != expected) Differed = true;
-        }
     }
 
     // The recording reseeded just before the level was built; so does the playback.

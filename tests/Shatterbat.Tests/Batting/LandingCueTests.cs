@@ -39,6 +39,36 @@ public class LandingCueTests
         Assert.True(Vector3.Distance(row.Value, landing) < 0.05f, $"row {row}, guide {landing}");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void With_the_line_at_a_bottles_height_the_dot_below_it_lands_on_it_and_grows(int level)
+    {
+        var rig = new BattingRig(level: level, gravity: true);
+        var t = rig.Thrower;
+        var band = Band(rig);
+        var camera = rig.World.MainCamera!;
+        var bottle = rig.World.FindObjectsWithTag(Tags.Target)[0];
+        // The line where the shot meets the bottle's middle, drop included (as the tutorial's anchor works it out).
+        float speed = ShotBallistics.LaunchSpeed(t.thrust, rig.World.Time.FixedDeltaTime, 1f);
+        var dir = ShotBallistics.AimDirection(camera.Transform.Position, bottle.Transform.Position, speed, rig.World.Physics.Gravity, out _);
+        var aim = camera.WorldToScreenPoint(camera.Transform.Position + dir * 10f);
+        Mover(t.crossHairY).haltCrossHair = true;
+        var p = t.crossHairY!.Transform.Position;
+        t.crossHairY.Transform.Position = new Vector3(p.X, aim.Y, p.Z);
+        rig.Runtime.RunFrame();
+
+        var below = camera.WorldToScreenPoint(bottle.Transform.Position);
+        var dot = band.TargetDots.Where(d => d.ActiveSelf).MinBy(d => MathF.Abs(d.Transform.Position.X - below.X))!;
+        Assert.True(MathF.Abs(dot.Transform.Position.Y - below.Y) < 30f, $"dot at {dot.Transform.Position}, bottle at {below}");
+        Assert.Equal(band.OnTargetDotSize, dot.GetComponent<RectTransform>()!.SizeDelta.X);
+
+        // Far above the bottle the same dot lands beyond it, drawn small.
+        t.crossHairY.Transform.Position = new Vector3(p.X, aim.Y + 60f, p.Z);
+        rig.Runtime.RunFrame();
+        Assert.All(band.TargetDots.Where(d => d.ActiveSelf), d => Assert.Equal(band.DotSize, d.GetComponent<RectTransform>()!.SizeDelta.X));
+    }
+
     [Fact]
     public void The_row_shows_until_the_first_press_and_again_for_the_next_ball_and_never_with_the_guide_off()
     {

@@ -159,6 +159,15 @@ public sealed class ReplayFileTests : IDisposable
 
         Assert.Equal(ReplayResult.Diverged, result.Result);
         Assert.InRange(result.DivergedAtFrame!.Value, 101, genuine.Frames.Count);
+
+        // The watched playback ("Watch replay", replay --window) stops at the same frame and says so.
+        var (watched, _) = AutoplaySession.CreateWorld(new AutoplayOptions { Seed = 5 }, GameLog.Silent());
+        var playback = new ReplayPlayback(new HeadlessRuntime(watched), edited);
+        playback.Begin();
+        while (!playback.Finished) playback.Advance(1.0);
+        Assert.Equal(result.DivergedAtFrame, playback.DivergedAtFrame);
+        Assert.Equal(result.DivergedAtFrame, playback.CurrentResult()!.DivergedAtFrame);
+        Assert.Equal(result.DivergedAtFrame, playback.FrameIndex);
     }
 
     private string Write(string text) => Write(Encoding.UTF8.GetBytes(text));

@@ -104,7 +104,9 @@ public static partial class GameSceneBuilder
         band.HalfSweep = HorizontalSweep;
         var bandDot = ctx.Assets.Sprite("LandingDot", () =>
             new Sprite("LandingDot", ctx.Assets.Texture("LandingDot", () => new Texture(TextureFactory.CircleIcon(64, amber)))));
-        for (int i = 0; i < LandingBandDots; i++) band.Dots.Add(GuideImage(w, root.Transform, $"LandingDot{i}", bandDot, 14f));
+        for (int i = 0; i < LandingBandDots; i++) band.Dots.Add(GuideImage(w, root.Transform, $"LandingDot{i}", bandDot, band.DotSize));
+        for (int i = 0; i < Levels.LevelTable.Levels.Max(l => l.Targets); i++)
+            band.TargetDots.Add(GuideImage(w, root.Transform, $"LandingTargetDot{i}", bandDot, band.DotSize));
     }
 
     /// <summary>Dots in the first press's landing row: close enough to read as a line on a bottle-wide target.</summary>
