@@ -44,6 +44,7 @@ public sealed class LaunchActions : ILaunchActions
         {
             GameSetup.Register(world);
             launch.Ads.ApplyTo(world);
+            SceneBuilders.GameAssets.Of(world).UserStageDirectory = Stages.UserStageCatalog.DirectoryIn(DataFolder.Resolve(launch.DataDir));
         }, afterStart: world =>
         {
             if (launch.MirrorSize is int mirrorSize) PlayOptions.Of(world).MirrorTextureSize = mirrorSize;

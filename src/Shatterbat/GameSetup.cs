@@ -26,6 +26,7 @@ public static class GameSetup
         world.RegisterScene(Scenes.Menu, MenuSceneBuilder.Build);
         world.RegisterScene(Scenes.Game, GameSceneBuilder.Build);
         world.RegisterScene(Scenes.Tunnel, TunnelSceneBuilder.Build);
+        world.RegisterScene(Scenes.Editor, SceneBuilders.EditorScene.EditorSceneBuilder.Build);
         Settings.PlayerSettings.Load(world);
         world.AddSystem(new Settings.SaveProblemNotice());
     }

@@ -8,4 +8,7 @@ public static class Scenes
 
     /// <summary>The tunnel run, a scene of its own after the two of the design.</summary>
     public const int Tunnel = 2;
+
+    /// <summary>The stage editor: the roof stage with a palette, opened from My stages.</summary>
+    public const int Editor = 3;
 }

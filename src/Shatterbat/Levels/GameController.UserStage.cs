@@ -10,6 +10,12 @@ public sealed partial class GameController
     /// </summary>
     public UserStage? UserStage { get; set; }
 
+    /// <summary>The stage open in the editor; kept here because the controller outlives the scene loads of "Test".</summary>
+    public Editor.StageEditor? Editing { get; set; }
+
+    /// <summary>Set when the menu should open on My stages (leaving the editor, or after playing a user stage).</summary>
+    public bool OpenMyStages { get; set; }
+
     /// <summary>True while the selected "level" is the user stage slot with a stage in it.</summary>
     public bool PlayingUserStage => UserStage != null && selectedLevel == UserStage.PlayIndex;
 
@@ -24,6 +30,7 @@ public sealed partial class GameController
         UserStage = stage;
         selectedLevel = UserStage.PlayIndex;
         isBonus = false;
+        World.Analytics.RecordEvent("User stage");
         World.Time.TimeScale = 1f;
         World.LoadScene(1);
     }

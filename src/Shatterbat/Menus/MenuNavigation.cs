@@ -21,6 +21,8 @@ public sealed class MenuNavigation : Behaviour
     public ContentPager? LevelPager;
     public BatSelectionScript? BatShop;
     public ContentPager? ShopPager;
+    public GameObject? MyStages;
+    public MyStagesPage? MyStagesList;
 
     /// <summary>The turning bat models; shown on the main menu only, since on the level list and in the shop they
     /// would stand among the buttons and cards (the shop's cards show the bats themselves).</summary>
@@ -34,6 +36,7 @@ public sealed class MenuNavigation : Behaviour
     public MenuScreen CurrentScreen =>
         WipeConfirmation != null && WipeConfirmation.IsOpen ? MenuScreen.WipeConfirmation
         : Shop != null && Shop.ActiveSelf ? MenuScreen.Shop
+        : MyStages != null && MyStages.ActiveSelf ? MenuScreen.MyStages
         : LevelSelection != null && LevelSelection.ActiveSelf ? MenuScreen.LevelSelection
         : MenuScreen.MainMenu;
 
@@ -42,6 +45,19 @@ public sealed class MenuNavigation : Behaviour
     public void ShowLevelSelection() => Show(MenuScreen.LevelSelection);
 
     public void ShowShop() => Show(MenuScreen.Shop);
+
+    public void ShowMyStages() => Show(MenuScreen.MyStages);
+
+    /// <summary>Back from the editor or a user stage: the menu opens on My stages.</summary>
+    protected override void Start()
+    {
+        var gc = World.FindWithTag(Tags.GameController)?.GetComponent<Levels.GameController>();
+        if (gc is { OpenMyStages: true })
+        {
+            gc.OpenMyStages = false;
+            ShowMyStages();
+        }
+    }
 
     /// <summary>One screen back: the dialog closes unanswered, the level list and the shop return to the main
     /// menu, and the main menu stays.</summary>
@@ -52,6 +68,7 @@ public sealed class MenuNavigation : Behaviour
             case MenuScreen.WipeConfirmation: WipeConfirmation!.No(); break;
             case MenuScreen.LevelSelection:
             case MenuScreen.Shop: ShowMainMenu(); break;
+            case MenuScreen.MyStages: ShowLevelSelection(); break;
         }
     }
 
@@ -72,6 +89,14 @@ public sealed class MenuNavigation : Behaviour
                 else if (input.GetKeyDown(Key.Down)) LevelPager?.Next();
                 else if (input.GetKeyDown(Key.Enter)) PlayMarkedLevel();
                 break;
+            case MenuScreen.MyStages:
+                if (input.GetKeyDown(Key.Escape)) Back();
+                else if (input.GetKeyDown(Key.Up)) MyStagesList?.MarkNext(-1);
+                else if (input.GetKeyDown(Key.Down)) MyStagesList?.MarkNext(+1);
+                else if (input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(GamepadButton.A)) MyStagesList?.PlayMarked();
+                else if (input.GetKeyDown(Key.E) || input.GetPadButtonDown(GamepadButton.X)) MyStagesList?.EditMarked();
+                else if (input.GetKeyDown(Key.N) || input.GetPadButtonDown(GamepadButton.Y)) MyStagesList?.NewStage();
+                break;
             case MenuScreen.Shop:
                 if (input.GetKeyDown(Key.Escape)) Back();
                 else if (input.GetKeyDown(Key.Left)) ShopPager?.Previous();
@@ -86,6 +111,7 @@ public sealed class MenuNavigation : Behaviour
         MainMenu?.SetActive(screen == MenuScreen.MainMenu);
         LevelSelection?.SetActive(screen == MenuScreen.LevelSelection);
         Shop?.SetActive(screen == MenuScreen.Shop);
+        MyStages?.SetActive(screen == MenuScreen.MyStages);
         ShowBackdropOnMainMenuOnly();
     }
 

@@ -7,4 +7,5 @@ public enum MenuScreen
     LevelSelection,
     Shop,
     WipeConfirmation,
+    MyStages,
 }

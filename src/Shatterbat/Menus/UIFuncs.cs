@@ -109,6 +109,15 @@ public sealed partial class UIFuncs : Behaviour
     public void LevelMenu()
     {
         World.Time.TimeScale = 1f;
+        if (gC!.PlayingUserStage && gC.Editing != null)
+        {
+            // "Test" from the editor: every way out of the attempt goes back to the stage being edited.
+            gC.CancelInvoke();
+            StopAllCoroutines();
+            World.LoadScene(Scenes.Editor);
+            return;
+        }
+        if (gC.PlayingUserStage) gC.OpenMyStages = true;
         gC!.levelSelectionClicked = true;
         gC.CancelInvoke();
         StopAllCoroutines();

@@ -28,6 +28,9 @@ public sealed class GameAssets
     /// <summary>Folder the stage files are read from (next to the program unless a host says otherwise).</summary>
     public string StageDirectory { get; set; } = Shatterbat.Stages.StageCatalog.DefaultDirectory;
 
+    /// <summary>The player's own stage folder, <c>&lt;data folder&gt;/stages</c> (the window host sets it from <c>--data-dir</c>).</summary>
+    public string UserStageDirectory { get; set; } = Shatterbat.Stages.UserStageCatalog.DirectoryIn(Engine.Storage.DataFolder.Resolve(null));
+
     /// <summary>The 30 stages, read and validated once per run; <see cref="Shatterbat.Stages.StageLoadResult.Errors"/> names every fault.</summary>
     public Shatterbat.Stages.StageLoadResult Stages => _stages ??= Shatterbat.Stages.StageCatalog.LoadAll(StageDirectory);
 

@@ -27,7 +27,7 @@ public static partial class GameSceneBuilder
     /// shatter line): the yard far below, the stage's building with a low parapet, the player's tower under the
     /// batting corner, neighbouring roofs, and lamps on the stage's corners that light the night levels.
     /// </summary>
-    private static void BuildSurroundings(GameSceneContext ctx)
+    internal static void BuildSurroundings(GameSceneContext ctx)
     {
         var w = ctx.World;
         var a = ctx.Assets;

@@ -26,7 +26,8 @@ public static partial class GameSceneBuilder
         BuildFeedback(ctx);
     }
 
-    private static void BuildEnvironment(GameSceneContext ctx)
+    /// <summary>Camera, floor and sun of the roof stage (the editor builds on the same).</summary>
+    internal static void BuildEnvironment(GameSceneContext ctx)
     {
         var w = ctx.World;
         w.RenderSettings.Reset();

@@ -33,6 +33,8 @@ public static partial class MenuSceneBuilder
         var t = panel.Transform;
         MenuUi.Label(world, "Title", t, "Select Level", 88f, new Vector2(0f, 400f), new Vector2(1000f, 120f));
         BackButton(ctx, t, navigation);
+        MenuUi.Button(world, "MyStagesButton", t, "My stages", new Vector2(-190f, -70f), new Vector2(300f, 90f), MenuSprites.Button(assets),
+            navigation.ShowMyStages, 40f, new Vector2(1f, 1f));
 
         var viewport = MenuUi.Element(world, "LevelViewport", t, new Vector2(0f, -10f), LevelViewportSize);
         var list = MenuUi.Element(world, "LevelList", viewport.Transform, Vector2.Zero, new Vector2(1000f, 2000f));

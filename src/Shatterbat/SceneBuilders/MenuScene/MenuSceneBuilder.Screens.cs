@@ -41,6 +41,7 @@ public static partial class MenuSceneBuilder
         navigation.WipeConfirmation = wipe;
         BuildLevelSelection(ctx, levelPanel, ui, navigation, controller, wipe);
         var shopCoins = BuildShop(ctx, shopPanel, navigation, controller);
+        BuildMyStages(ctx, canvas.Transform, navigation);
         var bats = BuildBackdrop(ctx, navigation);
         navigation.MenuBats = bats;
 
