@@ -20,8 +20,9 @@ public sealed partial class GameController
     public bool PlayingUserStage => UserStage != null && selectedLevel == UserStage.PlayIndex;
 
     /// <summary>Night sky for a built-in level by its index, for a user stage as its file says.</summary>
-    public bool IsNightLevel => PlayingUserStage
-        ? UserStage!.Night
+    /// <remarks>The slot of the user stage lies inside the old night range, so without a stage in it, as in the editor, it is day.</remarks>
+    public bool IsNightLevel => selectedLevel >= UserStage.PlayIndex
+        ? PlayingUserStage && UserStage!.Night
         : selectedLevel > LevelManager.NightAfterLevel && selectedLevel <= LevelManager.NightLastLevel;
 
     /// <summary>Starts <paramref name="stage"/> in the user stage slot (loads the game scene).</summary>

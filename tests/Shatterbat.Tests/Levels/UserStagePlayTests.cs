@@ -31,6 +31,8 @@ public class UserStagePlayTests
         Assert.Equal(0, world.Store.GetInt(GameController.playerCoinsKEY, 0));
         Assert.InRange(world.Store.GetInt(UserStageKeys.Stars("two-crates.json"), 0), 1, 3);
         Assert.Equal(row.BallsUsed, world.Store.GetInt(UserStageKeys.BestBalls("two-crates.json"), 0));
+        gc.UserStage = null;   // the editor's own scene: the empty slot is day, whatever the old night range says
+        Assert.False(gc.IsNightLevel);
         Assert.DoesNotContain(world.Store.Entries(), e => e.Key.StartsWith(StarRule.StarsKeyPrefix, StringComparison.Ordinal));
     }
 }
