@@ -6,14 +6,10 @@ namespace Shatterbat.Desktop.Tests.Menus;
 public sealed class MenuWindowTests
 {
     // Where the controls sit, in canvas reference units from the centre (see the menu scene's layout).
-    private static readonly (float X, float Y) Play = (-380f, 90f), Shop = (-380f, -60f), FirstLevel = (-375f, 100f);
-    // The middle button under the main one: "Menu" on a failure, "Levels" on a pass ("Watch replay" is right of it;
-    // the panels differ in height).
-    private static readonly (float X, float Y) FailureExit = (0f, -349f), PassExit = (0f, -364f);
+    private static readonly (float X, float Y) Play = (-380f, 90f), Shop = (-380f, -60f);
     private static readonly (float X, float Y) SecondBatPriceTag = (410f, -180f);   // right of its "200"
 
     private static bool Orange((int R, int G, int B) c) => c.R > 170 && c.G is > 80 and < 170 && c.B < 90;
-    private static bool PanelButtonGrey((int R, int G, int B) c) => c.R > 160 && c.G > 170 && c.B > 190 && c.B >= c.R;
     private static bool Green((int R, int G, int B) c) => c.G > c.R + 50 && c.G > c.B + 40;
 
     [PrivateDisplayFact]
@@ -32,19 +28,9 @@ public sealed class MenuWindowTests
         game.Click(Play.X, Play.Y);
         Assert.True(game.WaitFor(() => !PlayShows(), 10), "Play did not open the level list again");
 
-        // Level 1 is the only one open on a first launch; its button starts it.
-        game.Click(FirstLevel.X, FirstLevel.Y);
-        Assert.True(game.WaitFor(() => game.AnalyticsEvents().Contains("Level : 0"), 20), "level 1 did not start");
-
-        // Take the one shot of level 1 (two presses: stop the sweeps); hit or miss, a result panel opens and
-        // leads back to the menu.
-        game.WaitFor(() => false, 3);
-        game.Key("space");
-        game.WaitFor(() => false, 1);
-        game.Key("space");
-        bool Shows((float X, float Y) exit) => game.Share(exit.X + 80f, exit.Y, 10f, 10f, PanelButtonGrey) > 0.7;
-        Assert.True(game.WaitFor(() => Shows(FailureExit) || Shows(PassExit), 90), "no result panel appeared");
-        var resultExit = Shows(FailureExit) ? FailureExit : PassExit;
+        // Level 1 is the only one open on a first launch; its one shot, hit or miss, opens a result panel that leads
+        // back to the menu.
+        var resultExit = LevelOneShot.PlayToResult(game);
         game.Click(resultExit.X, resultExit.Y);
         game.WaitFor(() => false, 2);
         game.Key("Escape");   // from the level list, if the pass opened it; nothing on the main menu

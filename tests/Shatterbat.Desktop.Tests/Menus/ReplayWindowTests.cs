@@ -4,14 +4,12 @@ namespace Shatterbat.Desktop.Tests.Menus;
 
 public sealed class ReplayWindowTests
 {
-    private static readonly (float X, float Y) Play = (-380f, 90f), FirstLevel = (-375f, 100f);
-    // The middle button under the main one on either result panel, and "Watch replay" right of it.
-    private static readonly (float X, float Y) FailureExit = (0f, -349f), PassExit = (0f, -364f);
+    private static readonly (float X, float Y) Play = (-380f, 90f);
+    // "Watch replay", right of the result panel's middle button.
     private const float WatchReplayX = 249f;
     // The top of the Speed control's face (above its caption) in the replay's strip along the bottom edge.
     private static readonly (float X, float Y) SpeedFace = (490f, -479f);
 
-    private static bool PanelButtonGrey((int R, int G, int B) c) => c.R > 160 && c.G > 170 && c.B > 190 && c.B >= c.R;
     private static bool ControlYellow((int R, int G, int B) c) => c.R > 200 && c.G is > 130 and < 215 && c.B < 90;
 
     [PrivateDisplayFact]
@@ -21,15 +19,8 @@ public sealed class ReplayWindowTests
         Assert.True(game.WaitFor(() => game.Share(Play.X + 180f, Play.Y, 50f, 30f, c => c.R > 170 && c.B < 90) > 0.8, 60), "no main menu");
         game.Click(Play.X, Play.Y);
         game.WaitFor(() => false, 1);
-        game.Click(FirstLevel.X, FirstLevel.Y);
-        Assert.True(game.WaitFor(() => game.AnalyticsEvents().Contains("Level : 0"), 20), "level 1 did not start");
-        game.WaitFor(() => false, 3);
-        game.Key("space");
-        game.WaitFor(() => false, 1);
-        game.Key("space");
-        bool Shows((float X, float Y) exit) => game.Share(exit.X + 80f, exit.Y, 10f, 10f, PanelButtonGrey) > 0.7;
-        Assert.True(game.WaitFor(() => Shows(FailureExit) || Shows(PassExit), 90), "no result panel appeared");
-        var exit = Shows(FailureExit) ? FailureExit : PassExit;
+        var exit = LevelOneShot.PlayToResult(game);
+        bool Shows((float X, float Y) at) => LevelOneShot.ExitShows(game, at);
         bool StripShows() => game.Share(SpeedFace.X, SpeedFace.Y, 60f, 3f, ControlYellow) > 0.7;
         Assert.False(StripShows());
 
