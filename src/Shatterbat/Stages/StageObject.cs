@@ -38,6 +38,20 @@ public sealed record StageObject
     /// <summary>Size of the bounding box in world units (before rotation).</summary>
     public Vector3 Size => StageKinds.NominalSize(Kind) * Scale;
 
+    /// <summary>Half the size, along the world axes, of the box that holds the object after its rotation.</summary>
+    public Vector3 RotatedHalfExtent
+    {
+        get
+        {
+            var half = Size / 2f;
+            var m = Matrix4x4.CreateFromQuaternion(Orientation);
+            return new Vector3(
+                MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+                MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+                MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+        }
+    }
+
     /// <summary>True when the object's shatter counts a target down.</summary>
     public bool IsCountedTarget => Tags.IsCounted(Tag);
 

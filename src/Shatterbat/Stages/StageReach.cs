@@ -109,12 +109,7 @@ public static class StageReach
     {
         public static Box Of(StageObject o)
         {
-            var half = o.Size / 2f;
-            var m = Matrix4x4.CreateFromQuaternion(o.Orientation);
-            var extent = new Vector3(
-                MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
-                MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
-                MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+            var extent = o.RotatedHalfExtent;
             return new Box(o.Position - extent, o.Position + extent);
         }
 

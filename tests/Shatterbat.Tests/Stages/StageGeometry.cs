@@ -31,12 +31,7 @@ internal static class StageGeometry
     /// <summary>Bounds of the object's box after its rotation.</summary>
     public static Bounds BoundsOf(StageObject obj)
     {
-        var half = obj.Size / 2f;
-        var r = Matrix4x4.CreateFromQuaternion(obj.Orientation);
-        var extent = new Vector3(
-            MathF.Abs(r.M11) * half.X + MathF.Abs(r.M21) * half.Y + MathF.Abs(r.M31) * half.Z,
-            MathF.Abs(r.M12) * half.X + MathF.Abs(r.M22) * half.Y + MathF.Abs(r.M32) * half.Z,
-            MathF.Abs(r.M13) * half.X + MathF.Abs(r.M23) * half.Y + MathF.Abs(r.M33) * half.Z);
+        var extent = obj.RotatedHalfExtent;
         return new Bounds(obj.Position - extent, obj.Position + extent);
     }
 
