@@ -30,17 +30,23 @@ internal sealed unsafe class GpuResources : IDisposable
         public WeakReference<EngineRenderTexture>? Owner;
     }
 
-    /// <summary>Builds the mipmaps of up to <paramref name="max"/> textures uploaded since; call after a frame is presented.</summary>
-    public void BuildDueMipmaps(int max)
+    /// <summary>
+    /// Builds the mipmaps of up to <paramref name="max"/> textures uploaded since; call after a frame is
+    /// presented. Returns how many were built (surfaces with those textures look a little different from now on).
+    /// </summary>
+    public int BuildDueMipmaps(int max)
     {
+        int built = 0;
         while (max-- > 0 && _mipmapsDue.TryDequeue(out var g))
         {
             if (g.Texture.Id == 0) continue;
+            built++;
             var tex = g.Texture;
             GenTextureMipmaps(ref tex);
             SetTextureFilter(tex, TextureFilter.Trilinear);
             g.Texture = tex;
         }
+        return built;
     }
 
     public Raylib_cs.Mesh MeshOf(EngineMesh mesh)
