@@ -63,6 +63,9 @@ internal sealed class StillPicture
         _lastKey = key;
         _lastLamps = [.. pass.Lighting.PointLights];
 
+        var light = pass.Lighting.LightDirection;
+        light = light.LengthSquared() > 1e-12f ? Vector3.Normalize(light) : Vector3.Zero;
+        var shadowBox = ShadowBox.Volume(light == Vector3.Zero ? SceneLighting.DefaultLightDirection : light);
         _stillNow.Clear();
         _movers.Clear();
         int layerStillSeen = 0;
@@ -70,7 +73,8 @@ internal sealed class StillPicture
         {
             if (r.Mesh is not { } mesh || r.Material is not { } material) continue;
             var model = r.Transform.LocalToWorldMatrix;
-            int still = _history.TryGetValue(r, out var h) && h.Model == model && h.Mesh == mesh && h.MeshVersion == mesh.Version
+            // Unseen last frame (hidden, out of the list) counts as a change: nothing is known of it meanwhile.
+            int still = _history.TryGetValue(r, out var h) && h.SeenFrame == _frame - 1 && h.Model == model && h.Mesh == mesh && h.MeshVersion == mesh.Version
                 && h.Material == material && h.MaterialVersion == material.Version && h.Layer == r.GameObject.Layer
                 ? Math.Min(h.StillFrames + 1, SettleFrames) : 0;
             _history[r] = new History(model, mesh, mesh.Version, material, material.Version, r.GameObject.Layer, still, _frame);
@@ -79,7 +83,12 @@ internal sealed class StillPicture
                 _stillNow.Add(r);
                 if (_layerStill.Contains(r)) layerStillSeen++;
             }
-            else if (CastsShadow(material)) _movers.Add(Frustum.BoundingSphere(mesh, model));
+            else if (CastsShadow(material))
+            {
+                // Outside the shadow's box a mover throws no shadow at all.
+                var sphere = Frustum.BoundingSphere(mesh, model);
+                if (shadowBox.Intersects(sphere.Centre, sphere.Radius)) _movers.Add(sphere);
+            }
         }
         Forget();
 
@@ -89,14 +98,12 @@ internal sealed class StillPicture
             return 0;
         }
 
-        var light = pass.Lighting.LightDirection;
-        light = light.LengthSquared() > 1e-12f ? Vector3.Normalize(light) : Vector3.Zero;
         _keptNow.Clear();
         int layerKeptSeen = 0;
         for (int i = 0; i < visible.Count; i++)
         {
             var r = visible[i];
-            if (!CanKeep(r, models[i], light)) continue;
+            if (!CanKeep(r, models[i], light, shadowBox)) continue;
             _keptNow.Add(r);
             if (_layerKept.Contains(r)) layerKeptSeen++;
         }
@@ -120,13 +127,14 @@ internal sealed class StillPicture
         return Version;
     }
 
-    private bool CanKeep(MeshRenderer r, Matrix4x4 drawnModel, Vector3 light)
+    private bool CanKeep(MeshRenderer r, Matrix4x4 drawnModel, Vector3 light, Frustum shadowBox)
     {
         if (!r.IsVisible || r.Mesh is not { } mesh || r.Material is not { } m) return false;
         if (m.Transparent || m.Shader == "Mirror" || ShowsRenderTarget(m)) return false;
         if (!_history.TryGetValue(r, out var h) || h.StillFrames < SettleFrames || h.SeenFrame != _frame || h.Model != drawnModel) return false;
         if (_movers.Count == 0) return true;
         var (centre, radius) = Frustum.BoundingSphere(mesh, drawnModel);
+        if (!shadowBox.Intersects(centre, radius + ShadowMargin)) return true;
         foreach (var (moverCentre, moverRadius) in _movers)
             if (InShadowOf(centre, radius, moverCentre, moverRadius, light)) return false;
         return true;
