@@ -23,6 +23,12 @@ internal sealed class StillPicture
     /// <summary>More moving shadow casters than this and nothing is kept (a shatter in full flight changes most of the picture anyway).</summary>
     public const int MostMovers = 64;
 
+    /// <summary>
+    /// A layer that goes stale within this many frames of being made cost more than it saved (a ball's shadow
+    /// sweeping over the stage spoils a new one every frame): then nothing is kept for <see cref="RestFrames"/>.
+    /// </summary>
+    public const int ShortLived = 8, RestFrames = 30;
+
     // Beyond the bounding spheres, for the soft edge of a shadow (filter taps and the normal offset).
     private const float ShadowMargin = 0.5f;
 
@@ -38,7 +44,7 @@ internal sealed class StillPicture
     private readonly List<MeshRenderer> _forget = new();
     private PictureKey? _lastKey;
     private PointLightData[] _lastLamps = [];
-    private int _frame, _builtFrame;
+    private int _frame, _builtFrame, _restUntil;
 
     /// <summary>The version of the layer in use (0: none this frame).</summary>
     public int Version { get; private set; }
@@ -92,7 +98,7 @@ internal sealed class StillPicture
         }
         Forget();
 
-        if (!sameView || _movers.Count > MostMovers)
+        if (!sameView || _movers.Count > MostMovers || _frame < _restUntil)
         {
             Drop();
             return 0;
@@ -110,6 +116,12 @@ internal sealed class StillPicture
 
         bool stale = Version == 0 || layerStillSeen != _layerStill.Count || layerKeptSeen != _layerKept.Count;
         bool grown = _keptNow.Count > layerKeptSeen && _frame - _builtFrame >= GrowFrames;
+        if (stale && Version != 0 && _frame - _builtFrame < ShortLived)
+        {
+            Drop();
+            _restUntil = _frame + RestFrames;
+            return 0;
+        }
         if (stale || grown)
         {
             if (_keptNow.Count == 0)
