@@ -10,7 +10,7 @@ internal sealed partial class RaylibRenderBackend
     private const int IdleTargetFrames = 120;
 
     private readonly SceneTarget _stillTarget = new();
-    private int _heldStill, _framesWithoutStill, _mipmapRounds;
+    private int _heldStill, _framesWithoutStill;
     private StillState _heldState;
     private bool _drawingStill;
 
@@ -19,11 +19,11 @@ internal sealed partial class RaylibRenderBackend
     internal int StillBuilds { get; private set; }
 
     // What of this backend's own doing a kept layer depends on besides the engine's view of the scene: how
-    // surfaces are shaded, the shadow they sampled, and textures' mipmaps (built a few per frame after upload).
-    private readonly record struct StillState(RenderQuality Quality, bool Shadowed, int ShadowSize, int ShadowStaticDraws, int MipmapRounds, int Width, int Height);
+    // surfaces are shaded and the shadow they sampled.
+    private readonly record struct StillState(RenderQuality Quality, bool Shadowed, int ShadowSize, int ShadowStaticDraws, int Width, int Height);
 
     private StillState CurrentStillState(CameraPass pass) =>
-        new(Quality, _shadowSampled, _shadow?.Size ?? 0, _shadow?.StaticDraws ?? 0, _mipmapRounds, pass.PixelWidth, pass.PixelHeight);
+        new(Quality, _shadowSampled, _shadow?.Size ?? 0, _shadow?.StaticDraws ?? 0, pass.PixelWidth, pass.PixelHeight);
 
     public bool ReuseStill(CameraPass pass)
     {
@@ -76,10 +76,5 @@ internal sealed partial class RaylibRenderBackend
         // Kept a while at scale 1, so a camera that stops and moves again does not make it again each time.
         if (_framesWithoutStill > IdleTargetFrames) _scene.Release();
         return false;
-    }
-
-    private void NoteMipmaps(int built)
-    {
-        if (built > 0) _mipmapRounds++;
     }
 }

@@ -103,7 +103,6 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         }
         EndDrawing();
         AfterPresent?.Invoke();
-        NoteMipmaps(_gpu.BuildDueMipmaps(2));
     }
 
     public void BeginCamera(CameraPass pass)

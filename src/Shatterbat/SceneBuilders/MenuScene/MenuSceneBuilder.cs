@@ -13,6 +13,20 @@ namespace Shatterbat.SceneBuilders.MenuScene;
 /// </summary>
 public static partial class MenuSceneBuilder
 {
+    /// <summary>
+    /// Starts making the menu's slowest art on worker threads: the night sky's haze, the rooftop's floor and wood,
+    /// the yard's ground and the title's bat, 10–50 ms each on one core. A window host calls this as soon as
+    /// the world exists, so that they are made while its window opens; building the menu then takes them.
+    /// </summary>
+    public static void PrepareArt(GameAssets assets)
+    {
+        assets.Prepare(GameScene.GameSceneBuilder.StarFieldTexture);
+        assets.Prepare(Art.StageArt.FloorTexture);
+        assets.Prepare(Art.StageArt.WoodGrainTexture);
+        assets.Prepare(Art.SurroundingsArt.GroundTexture);
+        assets.Prepare(MenuSprites.LogoBatSprite);
+    }
+
     public static void Build(World world)
     {
         var ctx = new MenuSceneContext(world);

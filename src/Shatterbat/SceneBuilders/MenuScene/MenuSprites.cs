@@ -74,8 +74,10 @@ internal static class MenuSprites
         assets.Sprite("menu.bat", () => new Sprite("bat", ToTexture(PaintBat(128))));
 
     /// <summary>A bat lying flat (knob on the left, barrel on the right) for the title: wide, to be stretched under a word.</summary>
-    public static Sprite LogoBat(GameAssets assets) =>
-        assets.Sprite("menu.logoBat", () => new Sprite("logoBat", ToTexture(PaintBat(256, flat: true))));
+    public static Sprite LogoBat(GameAssets assets) => assets.Sprite(LogoBatSprite);
+
+    /// <summary>The title's bat (hosts may prepare it ahead).</summary>
+    public static readonly AssetRecipe<Sprite> LogoBatSprite = new("menu.logoBat", () => new Sprite("logoBat", ToTexture(PaintBat(256, flat: true))));
 
     private static TextureData PaintBat(int size, bool flat = false)
     {
