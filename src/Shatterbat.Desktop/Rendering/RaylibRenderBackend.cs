@@ -308,6 +308,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         _shadow?.Dispose();
         _scene.Dispose();
         _stillTarget.Dispose();
+        _outlined.Dispose();
         _gpu.Dispose();
     }
 }
