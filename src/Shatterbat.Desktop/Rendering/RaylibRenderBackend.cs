@@ -120,7 +120,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         else
         {
             _screenDrawn = true;
-            if (window && _renderScale < 0.999f)
+            if (window && DrawsOffscreen(pass))
             {
                 int w = Math.Max(1, (int)MathF.Round(pass.PixelWidth * _renderScale));
                 int h = Math.Max(1, (int)MathF.Round(pass.PixelHeight * _renderScale));
@@ -129,7 +129,6 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
                 pass = pass with { PixelWidth = w, PixelHeight = h };
                 _scaledPass = true;
             }
-            else if (window) _scene.Release();
             if (window) LastSceneSize = (pass.PixelWidth, pass.PixelHeight);
         }
         _pass = pass;
@@ -156,6 +155,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         _blending = false;
         _passSerial++;
         _shadowSampled = shadowed && _shadow is { Ready: true };
+        _drawingStill = false;
         _opaqueFeatures = window ? profile.Opaque(_shadowSampled) : profile.Unshadowed;
         _sceneryFeatures = window && profile.SimpleScenery ? ShaderFeatures.VertexLit : _opaqueFeatures;
         _plainFeatures = profile.Unshadowed;
@@ -307,6 +307,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         _sky.Dispose();
         _shadow?.Dispose();
         _scene.Dispose();
+        _stillTarget.Dispose();
         _gpu.Dispose();
     }
 }
