@@ -32,7 +32,7 @@ internal sealed partial class WindowSession : IDisposable
     private int _framesSinceReport;
     private int _windowedWidth, _windowedHeight;
 
-    private WindowSession(WindowOptions options, GameLog log, FontLibrary.Rasterising fonts)
+    private WindowSession(WindowOptions options, GameLog log, FontLibrary.Rasterising fonts, Task<bool> audio)
     {
         _options = options;
         _windowedWidth = options.Width;
@@ -41,7 +41,7 @@ internal sealed partial class WindowSession : IDisposable
         StartupSteps.Mark("fonts");
         _backend = new RaylibRenderBackend(_fonts);
         StartupSteps.Mark("shaders");
-        _audio = new RaylibAudioOutput(log);
+        _audio = new RaylibAudioOutput(log, audio);
         StartupSteps.Mark("audio");
         _overlay = new StatsOverlay(_backend, _backend.InstancingThreshold);
         _renderSystem = new RenderSystem(_overlay);
@@ -53,7 +53,7 @@ internal sealed partial class WindowSession : IDisposable
     /// <summary>
     /// Opens the window, or logs why it cannot and returns null. Opening the window is the longest step of
     /// start-up that needs the main thread, so the work that needs no window (the fonts' glyphs, the icon's
-    /// pictures) runs on worker threads meanwhile.
+    /// pictures, the sound device) runs on worker threads meanwhile.
     /// </summary>
     public static WindowSession? Open(WindowOptions options, GameLog log)
     {
@@ -66,6 +66,7 @@ internal sealed partial class WindowSession : IDisposable
         SetTraceLogLevel(TraceLogLevel.Warning);
         var fonts = FontLibrary.StartRasterising();
         var icon = Task.Run(Identity.WindowIcon.Paint);
+        var audio = RaylibAudioOutput.StartOpening();
         SetConfigFlags(options.VSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         try
         {
@@ -78,6 +79,7 @@ internal sealed partial class WindowSession : IDisposable
         if (!IsWindowReady())
         {
             fonts.Release();
+            RaylibAudioOutput.Abandon(audio);
             log.Error("The window could not be opened (is a display available?).");
             return null;
         }
@@ -88,7 +90,7 @@ internal sealed partial class WindowSession : IDisposable
         // The session paces itself (see FramePacer): raylib's own wait would hide how busy a frame was.
         SetTargetFPS(0);
         if (options.Position is { } at) SetWindowPosition(at.X, at.Y);
-        var session = new WindowSession(options, log, fonts);
+        var session = new WindowSession(options, log, fonts, audio);
         if (options.Fullscreen) session.ToggleFullscreenMode();
         return session;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Shatterbat.Desktop.Rendering;
 
@@ -60,11 +61,35 @@ internal static class MipChain
         return chain;
     }
 
+    // Four channels at once: the same averages, each byte of a pixel's word on its own (the textures are RGBA,
+    // and the main thread builds their chains while it uploads them).
+    private static void HalveRgba(ReadOnlySpan<uint> source, int sw, int sh, Span<uint> target, int dw, int dh)
+    {
+        for (int y = 0; y < dh; y++)
+        {
+            int y0 = Math.Min(2 * y, sh - 1) * sw, y1 = Math.Min(2 * y + 1, sh - 1) * sw;
+            int t = y * dw;
+            for (int x = 0; x < dw; x++)
+            {
+                int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                target[t + x] = AverageUp(AverageUp(source[y0 + x0], source[y0 + x1]), AverageUp(source[y1 + x0], source[y1 + x1]));
+            }
+        }
+    }
+
+    // (a + b + 1) / 2 in each of the four bytes, without one byte's sum reaching into the next.
+    private static uint AverageUp(uint a, uint b) => (a | b) - (((a ^ b) & 0xFEFEFEFEu) >> 1);
+
     // One level from the one above. Each row's pair is averaged, then the two rows, rounding halves up each
     // time: that is how Mesa's own mipmaps come out, to the bit. A side that is already 1 pixel long stays so,
     // and its texels pair with themselves (the 2×1 blocks of a strip).
     private static void Halve(ReadOnlySpan<byte> source, int sw, int sh, Span<byte> target, int dw, int dh, int bpp)
     {
+        if (bpp == 4)
+        {
+            HalveRgba(MemoryMarshal.Cast<byte, uint>(source), sw, sh, MemoryMarshal.Cast<byte, uint>(target), dw, dh);
+            return;
+        }
         int sourceRow = sw * bpp;
         for (int y = 0; y < dh; y++)
         {

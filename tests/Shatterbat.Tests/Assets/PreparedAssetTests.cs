@@ -21,7 +21,8 @@ public class PreparedAssetTests
         var made = GameAssets.Of(inLine.World);
         foreach (var recipe in new[] { SceneBuilders.GameScene.GameSceneBuilder.StarFieldTexture, Art.StageArt.FloorTexture, Art.StageArt.WoodGrainTexture, Art.SurroundingsArt.GroundTexture })
             AssertSamePixels(made.Texture(recipe), assets.Texture(recipe));
-        AssertSamePixels(made.Sprite(MenuSprites.LogoBatSprite).Texture, assets.Sprite(MenuSprites.LogoBatSprite).Texture);
+        foreach (var recipe in new[] { MenuSprites.LogoBatSprite, MenuSprites.WindowSprite, MenuSprites.SelectedSprite, UiKit.Star })
+            AssertSamePixels(made.Sprite(recipe).Texture, assets.Sprite(recipe).Texture);
     }
 
     [Fact]
