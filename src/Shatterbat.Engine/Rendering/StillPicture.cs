@@ -67,7 +67,15 @@ internal sealed class StillPicture
             settings.Quality, settings.RenderScale);
         bool sameView = _lastKey == key && SameLamps(pass.Lighting.PointLights);
         _lastKey = key;
-        _lastLamps = [.. pass.Lighting.PointLights];
+        if (!sameView)
+        {
+            // While the view moves nothing is kept, and nothing is learnt: once it stops, every surface has to
+            // keep still for the settling frames from then on (a moving camera costs no more than before).
+            _lastLamps = [.. pass.Lighting.PointLights];
+            _history.Clear();
+            Drop();
+            return 0;
+        }
 
         var light = pass.Lighting.LightDirection;
         light = light.LengthSquared() > 1e-12f ? Vector3.Normalize(light) : Vector3.Zero;
@@ -98,7 +106,7 @@ internal sealed class StillPicture
         }
         Forget();
 
-        if (!sameView || _movers.Count > MostMovers || _frame < _restUntil)
+        if (_movers.Count > MostMovers || _frame < _restUntil)
         {
             Drop();
             return 0;
