@@ -51,7 +51,7 @@ internal sealed class FontLibrary : IDisposable
     public static Rasterising StartRasterising() =>
         new(Task.Run(() => Rasterise(FindFont(bold: false))), Task.Run(() => Rasterise(FindFont(bold: true))));
 
-    private static FontRaster? Rasterise(string? path) => path == null ? null : FontRaster.Make(path, BaseSize, Codepoints);
+    private static FontRaster? Rasterise(string? path) => path != null && File.Exists(path) ? FontRaster.Make(path, BaseSize, Codepoints) : null;
 
     /// <summary>
     /// Sends the fonts <paramref name="rasterising"/> made to the GPU, waiting for them if they are not done. Needs

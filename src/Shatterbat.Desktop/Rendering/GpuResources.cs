@@ -78,8 +78,9 @@ internal sealed unsafe class GpuResources : IDisposable
             return rt.BackendHandle is GpuTarget t && t.Live ? t.Target.Texture : null;
         if (texture.BackendHandle is GpuTexture g) return g.Texture;
         if (texture.Pixels == null) return null;
-        // Smooth textures go up with all their mipmaps, made on the CPU: under a software renderer
-        // glGenerateMipmap costs about 100 ms the first time, more than the rest of the first frame.
+        // Smooth textures go up with all their mipmaps, made on the CPU to the same bits as glGenerateMipmap's:
+        // under a software renderer that costs about 100 ms the first time it meets a pixel format, more than the
+        // rest of the first frame, and the texture is sampled as it will stay from its first frame on.
         int levels = texture.Smooth ? MipChain.LevelCount(texture.Width, texture.Height) : 1;
         long length = levels > 1 ? MipChain.ChainLength(texture.Width, texture.Height, 4) : texture.Pixels.Length;
         var image = new Image
