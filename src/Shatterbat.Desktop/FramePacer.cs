@@ -26,7 +26,14 @@ internal sealed class FramePacer
         }
         long period = Stopwatch.Frequency / Cap;
         long now = Stopwatch.GetTimestamp();
-        _next = _next == 0 ? now + period : _next + period;
+        if (_next == 0)
+        {
+            // The first frame follows no other, so there is no period to finish: it is shown at once (start-up
+            // ends with it), and the periods run from here.
+            _next = now;
+            return;
+        }
+        _next += period;
         if (_next < now) _next = now;
         long remaining = _next - now;
         if (remaining > SpinTicks) Thread.Sleep(TimeSpan.FromTicks((remaining - SpinTicks) * TimeSpan.TicksPerSecond / Stopwatch.Frequency));

@@ -43,6 +43,8 @@ public sealed class LaunchActions : ILaunchActions
         return new WindowHost(options).Run(registerScenes: world =>
         {
             GameSetup.Register(world);
+            // The window opens next: the menu's art is made meanwhile.
+            if (options.StartScene == Scenes.Menu) SceneBuilders.MenuScene.MenuSceneBuilder.PrepareArt(SceneBuilders.GameAssets.Of(world));
             launch.Ads.ApplyTo(world);
             SceneBuilders.GameAssets.Of(world).UserStageDirectory = Stages.UserStageCatalog.DirectoryIn(DataFolder.Resolve(launch.DataDir));
         }, afterStart: world =>

@@ -9,6 +9,7 @@ public static partial class Program
 {
     public static int Main(string[] args)
     {
+        Diagnostics.StartupSteps.Mark("runtime");
         // The Windows release is a windowed program (no console flashes up on a double click); started from a
         // console it still prints there.
         if (OperatingSystem.IsWindows()) _ = AttachConsole(-1);

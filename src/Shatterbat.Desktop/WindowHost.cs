@@ -29,6 +29,7 @@ public sealed class WindowHost
     /// </summary>
     public int Run(Action<World>? registerScenes = null, Action<World>? afterStart = null)
     {
+        Diagnostics.StartupSteps.Mark("command-line");
         string dataDir = DataFolder.Resolve(_options.DataDir);
         using var log = new GameLog(Console.Error, null) { Banner = Identity.ProgramIdentity.Banner };
         Identity.CrashReport.Watch(log, dataDir, interactive: true);
@@ -42,6 +43,7 @@ public sealed class WindowHost
             return ExitCodes.StoreUnavailable; // already said, on stderr and in the log
         }
         using var storeLifetime = store;
+        Diagnostics.StartupSteps.Mark("store");
         var services = new WorldServices
         {
             Store = store,
@@ -53,6 +55,7 @@ public sealed class WindowHost
         // The world first: registering the scenes reads the player's settings, which say how the window opens.
         using var world = new World(services);
         (registerScenes ?? GameSetup.Register)(world);
+        Diagnostics.StartupSteps.Mark("scenes");
         var options = _options.RememberDisplay ? DisplaySettingsBridge.OptionsFor(world, _options) : _options;
         using var session = WindowSession.Open(options, log);
         if (session == null) return ExitCodes.NoDisplay;
@@ -64,6 +67,7 @@ public sealed class WindowHost
         log.Info($"Window {world.ScreenWidth}x{world.ScreenHeight}, data folder {dataDir}");
         world.LoadSceneNow(_options.StartScene);
         afterStart?.Invoke(world);
+        Diagnostics.StartupSteps.Mark("first-scene");
         // The window's close button, or the game's own Quit, ends the run.
         while (!session.CloseRequested && !world.QuitRequested)
         {

@@ -83,6 +83,7 @@ internal sealed partial class WindowSession
         yield return string.Create(CultureInfo.InvariantCulture, $"busy {_lastBusyMs:F1} of {_budget.BudgetMs:F1} ms");
         if (_backend.Shadow is { } shadow)
             yield return string.Create(CultureInfo.InvariantCulture, $"shadow {shadow.Size}: {shadow.StaticDraws} still, {shadow.MovingDraws} moving draws");
+        yield return string.Create(CultureInfo.InvariantCulture, $"still 3D: {_backend.StillReuses} frames kept, {_backend.StillBuilds} made; {_backend.OutlinedLines} outlined lines kept");
         if (_renderer.Length > 0) yield return _renderer.Length > 28 ? _renderer[..28] : _renderer;
     }
 }

@@ -32,14 +32,17 @@ internal sealed partial class WindowSession : IDisposable
     private int _framesSinceReport;
     private int _windowedWidth, _windowedHeight;
 
-    private WindowSession(WindowOptions options, GameLog log)
+    private WindowSession(WindowOptions options, GameLog log, FontLibrary.Rasterising fonts, Task<bool> audio)
     {
         _options = options;
         _windowedWidth = options.Width;
         _windowedHeight = options.Height;
-        _fonts = new FontLibrary(log.Info);
+        _fonts = new FontLibrary(fonts, log.Info);
+        StartupSteps.Mark("fonts");
         _backend = new RaylibRenderBackend(_fonts);
-        _audio = new RaylibAudioOutput(log);
+        StartupSteps.Mark("shaders");
+        _audio = new RaylibAudioOutput(log, audio);
+        StartupSteps.Mark("audio");
         _overlay = new StatsOverlay(_backend, _backend.InstancingThreshold);
         _renderSystem = new RenderSystem(_overlay);
         if (options.FrameLog != null || options.FrameLimit != null) _recorder = new FrameRecorder();
@@ -47,7 +50,11 @@ internal sealed partial class WindowSession : IDisposable
         StartGraphics(log);
     }
 
-    /// <summary>Opens the window, or logs why it cannot and returns null.</summary>
+    /// <summary>
+    /// Opens the window, or logs why it cannot and returns null. Opening the window is the longest step of
+    /// start-up that needs the main thread, so the work that needs no window (the fonts' glyphs, the icon's
+    /// pictures, the sound device) runs on worker threads meanwhile.
+    /// </summary>
     public static WindowSession? Open(WindowOptions options, GameLog log)
     {
         if (DisplayCheck.Problem(out var probe) is { } noDisplay)
@@ -55,7 +62,11 @@ internal sealed partial class WindowSession : IDisposable
             log.Error(noDisplay);
             return null;
         }
+        // Before the workers start: raylib's rasteriser logs through the same level.
         SetTraceLogLevel(TraceLogLevel.Warning);
+        var fonts = FontLibrary.StartRasterising();
+        var icon = Task.Run(Identity.WindowIcon.Paint);
+        var audio = RaylibAudioOutput.StartOpening();
         SetConfigFlags(options.VSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         try
         {
@@ -67,16 +78,19 @@ internal sealed partial class WindowSession : IDisposable
         }
         if (!IsWindowReady())
         {
+            fonts.Release();
+            RaylibAudioOutput.Abandon(audio);
             log.Error("The window could not be opened (is a display available?).");
             return null;
         }
+        StartupSteps.Mark("window");
         SetWindowMinSize(320, 180);
-        Identity.WindowIcon.Apply();
+        Identity.WindowIcon.Apply(icon.GetAwaiter().GetResult());
         SetExitKey(KeyboardKey.Null);
         // The session paces itself (see FramePacer): raylib's own wait would hide how busy a frame was.
         SetTargetFPS(0);
         if (options.Position is { } at) SetWindowPosition(at.X, at.Y);
-        var session = new WindowSession(options, log);
+        var session = new WindowSession(options, log, fonts, audio);
         if (options.Fullscreen) session.ToggleFullscreenMode();
         return session;
     }
@@ -110,6 +124,7 @@ internal sealed partial class WindowSession : IDisposable
         ApplyGraphics(world);
         world.Tick(frameTime ?? GetFrameTime());
         _recorder?.FramePresented(_overlay.LastWorkMs, _lastBusyMs);
+        if (_framesRun == 0) StartupSteps.Mark("first-frame");
         if (_input.StatsToggleRequested)
         {
             _input.StatsToggleRequested = false;

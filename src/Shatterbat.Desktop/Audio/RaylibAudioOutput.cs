@@ -24,10 +24,26 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         public int Next;
     }
 
-    public RaylibAudioOutput(GameLog log)
+    /// <summary>
+    /// Starts opening the sound device on a worker thread: it needs no window, and with a sound server it can
+    /// take tens of milliseconds, which start-up spends opening the window instead. True once it is open.
+    /// </summary>
+    public static Task<bool> StartOpening() => Task.Run(bool () =>
     {
         InitAudioDevice();
-        Ready = IsAudioDeviceReady();
+        return IsAudioDeviceReady();
+    });
+
+    /// <summary>Closes a device <see cref="StartOpening"/> opened that no output took over (the window did not open).</summary>
+    public static void Abandon(Task<bool> opening)
+    {
+        if (opening.GetAwaiter().GetResult()) CloseAudioDevice();
+    }
+
+    /// <summary>Plays on the device <paramref name="opening"/> opens (waiting for it if need be).</summary>
+    public RaylibAudioOutput(GameLog log, Task<bool> opening)
+    {
+        Ready = opening.GetAwaiter().GetResult();
         if (!Ready) log.Info("No sound device could be opened; the game runs silently.");
         else log.Info("Sound device open.");
     }

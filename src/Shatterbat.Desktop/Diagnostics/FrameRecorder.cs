@@ -58,6 +58,7 @@ public sealed class FrameRecorder
         w.WriteLine(FormattableString.Invariant($"startup-ms {_startupMs:F1}"));
         w.WriteLine(FormattableString.Invariant($"vmhwm-kib {PeakResidentKiB()}"));
         foreach (var (key, value) in _notes) w.WriteLine($"{key} {value}");
+        foreach (var (step, at) in StartupSteps.All) w.WriteLine(FormattableString.Invariant($"startup-step {step} {at:F1}"));
         w.WriteLine("frames");
         foreach (var (interval, cpu, work, busy) in _frames)
             w.WriteLine(FormattableString.Invariant($"{interval:F3} {cpu:F3} {work:F3} {busy:F3}"));

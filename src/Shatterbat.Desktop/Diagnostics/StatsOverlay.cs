@@ -68,6 +68,10 @@ internal sealed class StatsOverlay : IRenderBackend
 
     public void EndCamera(CameraPass pass) => _inner.EndCamera(pass);
 
+    public bool ReuseStill(CameraPass pass) => _inner.ReuseStill(pass);
+
+    public void EndStill(CameraPass pass) => _inner.EndStill(pass);
+
     public void DrawUI(IReadOnlyList<UIDrawCommand> commands)
     {
         _calls += commands.Count;

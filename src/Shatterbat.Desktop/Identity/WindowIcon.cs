@@ -7,9 +7,13 @@ internal static class WindowIcon
 {
     private static readonly int[] Sizes = [16, 32, 48, 64, 128];
 
-    public static unsafe void Apply()
+    /// <summary>The icon's pictures, one per size (no window needed: start-up paints them while the window opens).</summary>
+    public static byte[][] Paint() => Sizes.Select(AppIconArt.Rgba).ToArray();
+
+    /// <summary>Sets <paramref name="pictures"/> (from <see cref="Paint"/>) on the open window.</summary>
+    public static unsafe void Apply(byte[][] pictures)
     {
-        var pictures = Sizes.Select(AppIconArt.Rgba).ToArray();
+        if (pictures.Length != Sizes.Length) throw new ArgumentException($"the icon has {Sizes.Length} pictures", nameof(pictures));
         var handles = pictures.Select(p => System.Runtime.InteropServices.GCHandle.Alloc(p, System.Runtime.InteropServices.GCHandleType.Pinned)).ToArray();
         try
         {

@@ -6,9 +6,11 @@ using static Raylib_cs.Raylib;
 namespace Shatterbat.Desktop.Rendering;
 
 /// <summary>
-/// The UI's fonts: a regular and a bold sans-serif TrueType font found on the system (fontconfig's
-/// the usual font files of each system, with fontconfig's <c>fc-match</c> as the last resort on Linux), rasterised once at a large size
+/// The UI's fonts: a regular and a bold sans-serif TrueType font found on the system (the usual font files of
+/// each system, with fontconfig's <c>fc-match</c> as the last resort on Linux), rasterised once at a large size
 /// with mipmaps so text stays smooth from small labels to big titles. Falls back to raylib's built-in font.
+/// The rasterising needs no window: <see cref="StartRasterising"/> runs it on worker threads while the window
+/// opens, and the constructor only sends the atlases to the GPU.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -16,30 +18,85 @@ internal sealed class FontLibrary : IDisposable
     private static readonly string[] MacBold = { "/System/Library/Fonts/Supplemental/Arial Bold.ttf", "/Library/Fonts/Arial Bold.ttf" };
     private static readonly string[] MacRegular = { "/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf" };
 
-    private const int BaseSize = 96;
-    private static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat("×★→←°•…©✓".Select(c => (int)c)).ToArray();
+    /// <summary>Pixel size the glyphs are rasterised at.</summary>
+    public const int BaseSize = 96;
+
+    /// <summary>The characters the UI draws.</summary>
+    public static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat("×★→←°•…©✓".Select(c => (int)c)).ToArray();
     private readonly List<Font> _loaded = new();
 
-    public FontLibrary(Action<string> log)
+    /// <summary>The two fonts being rasterised on worker threads (null results: no usable font file).</summary>
+    public readonly record struct Rasterising(Task<FontRaster?> Regular, Task<FontRaster?> Bold)
     {
-        Regular = Load(FindFont(bold: false), log) ?? GetFontDefault();
-        Bold = Load(FindFont(bold: true), log) ?? Regular;
+        /// <summary>Waits for both and frees what they made (the fonts will not be used).</summary>
+        public void Release()
+        {
+            foreach (var job in new[] { Regular, Bold })
+            {
+                try
+                {
+                    job.Wait();
+                }
+                catch (AggregateException)
+                {
+                    // A rasteriser that failed kept nothing; its exception is for whoever takes the fonts.
+                    continue;
+                }
+                job.Result?.Release();
+            }
+        }
+    }
+
+    /// <summary>Starts rasterising the regular and the bold font, each on a worker thread.</summary>
+    public static Rasterising StartRasterising() =>
+        new(Task.Run(() => Rasterise(FindFont(bold: false))), Task.Run(() => Rasterise(FindFont(bold: true))));
+
+    private static FontRaster? Rasterise(string? path) => path != null && File.Exists(path) ? FontRaster.Make(path, BaseSize, Codepoints) : null;
+
+    /// <summary>
+    /// Sends the fonts <paramref name="rasterising"/> made to the GPU, waiting for them if they are not done. Needs
+    /// the open window, on its thread. A rasteriser that failed throws its own exception here.
+    /// </summary>
+    public FontLibrary(Rasterising rasterising, Action<string> log)
+    {
+        // Take both before uploading either, so that a failure in one does not leave the other unfreed.
+        FontRaster? regular, bold;
+        try
+        {
+            regular = rasterising.Regular.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            rasterising.Release();
+            throw;
+        }
+        try
+        {
+            bold = rasterising.Bold.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            regular?.Release();
+            throw;
+        }
+        Regular = Upload(regular, log) ?? GetFontDefault();
+        Bold = Upload(bold, log) ?? Regular;
     }
 
     public Font Regular { get; }
     public Font Bold { get; }
 
-    private Font? Load(string? path, Action<string> log)
+    private Font? Upload(FontRaster? raster, Action<string> log)
     {
-        if (path == null || !File.Exists(path)) return null;
-        var font = LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0) return null;
-        var tex = font.Texture;
-        GenTextureMipmaps(ref tex);
-        SetTextureFilter(tex, TextureFilter.Trilinear);
-        font.Texture = tex;
+        if (raster == null) return null;
+        var font = raster.Upload();
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            UnloadFont(font);
+            return null;
+        }
         _loaded.Add(font);
-        log($"UI font: {path}");
+        log($"UI font: {raster.Path}");
         return font;
     }
 

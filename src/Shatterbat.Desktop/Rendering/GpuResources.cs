@@ -18,7 +18,6 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly List<GpuMesh> _meshes = new();
     private readonly List<GpuTexture> _textures = new();
     private readonly List<GpuTarget> _targets = new();
-    private readonly Queue<GpuTexture> _mipmapsDue = new();
 
     internal sealed class GpuMesh { public Raylib_cs.Mesh Mesh; public int Version; }
     internal sealed class GpuTexture { public Texture2D Texture; }
@@ -28,19 +27,6 @@ internal sealed unsafe class GpuResources : IDisposable
         public int Width, Height;
         public bool Live = true;
         public WeakReference<EngineRenderTexture>? Owner;
-    }
-
-    /// <summary>Builds the mipmaps of up to <paramref name="max"/> textures uploaded since; call after a frame is presented.</summary>
-    public void BuildDueMipmaps(int max)
-    {
-        while (max-- > 0 && _mipmapsDue.TryDequeue(out var g))
-        {
-            if (g.Texture.Id == 0) continue;
-            var tex = g.Texture;
-            GenTextureMipmaps(ref tex);
-            SetTextureFilter(tex, TextureFilter.Trilinear);
-            g.Texture = tex;
-        }
     }
 
     public Raylib_cs.Mesh MeshOf(EngineMesh mesh)
@@ -92,24 +78,27 @@ internal sealed unsafe class GpuResources : IDisposable
             return rt.BackendHandle is GpuTarget t && t.Live ? t.Target.Texture : null;
         if (texture.BackendHandle is GpuTexture g) return g.Texture;
         if (texture.Pixels == null) return null;
+        // Smooth textures go up with all their mipmaps, made on the CPU to the same bits as glGenerateMipmap's:
+        // under a software renderer that costs about 100 ms the first time it meets a pixel format, more than the
+        // rest of the first frame, and the texture is sampled as it will stay from its first frame on.
+        int levels = texture.Smooth ? MipChain.LevelCount(texture.Width, texture.Height) : 1;
+        long length = levels > 1 ? MipChain.ChainLength(texture.Width, texture.Height, 4) : texture.Pixels.Length;
         var image = new Image
         {
             Width = texture.Width,
             Height = texture.Height,
-            Mipmaps = 1,
+            Mipmaps = levels,
             Format = PixelFormat.UncompressedR8G8B8A8,
-            Data = MemAlloc((uint)texture.Pixels.Length),
+            Data = MemAlloc((uint)length),
         };
-        Marshal.Copy(texture.Pixels, 0, (nint)image.Data, texture.Pixels.Length);
+        var data = new Span<byte>(image.Data, checked((int)length));
+        if (levels > 1) MipChain.Build(texture.Pixels, texture.Width, texture.Height, 4, data);
+        else texture.Pixels.CopyTo(data);
         var tex = LoadTextureFromImage(image);
         UnloadImage(image);
-        // Smooth textures start bilinear; their mipmaps are built a few per frame after the frame is shown
-        // (under a software renderer building them all before the first menu frame took longer than the
-        // rest of start-up).
-        SetTextureFilter(tex, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        SetTextureFilter(tex, levels > 1 ? TextureFilter.Trilinear : texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         SetTextureWrap(tex, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         g = new GpuTexture { Texture = tex };
-        if (texture.Smooth) _mipmapsDue.Enqueue(g);
         texture.BackendHandle = g;
         _textures.Add(g);
         return tex;

@@ -7,10 +7,16 @@ namespace Shatterbat.Desktop.Rendering;
 
 internal sealed unsafe partial class RaylibRenderBackend
 {
+    private readonly OutlinedTextCache _outlined = new();
+
+    /// <summary>Outlined lines of text drawn from kept pictures now (for the statistics overlay).</summary>
+    internal int OutlinedLines => _outlined.Count;
+
     /// <summary>
     /// Paints the UI list in order. Engine coordinates have y up from the bottom; raylib's 2D mode has y
     /// down from the top, so every rectangle is flipped against the screen height. Sprites with a border are
-    /// nine-sliced; text has an optional outline drawn as eight offset copies underneath.
+    /// nine-sliced; text has an optional outline drawn as eight offset copies underneath (a line
+    /// drawn the same way again is drawn from its kept picture, see <see cref="OutlinedTextCache"/>).
     /// </summary>
     public void DrawUI(IReadOnlyList<UIDrawCommand> commands)
     {
@@ -26,11 +32,12 @@ internal sealed unsafe partial class RaylibRenderBackend
             }
             var b = c.Bounds;
             var rect = new Rectangle(b.X, h - b.Y - b.Height, b.Width, b.Height);
-            if (c.Kind == UIDrawKind.Text) DrawLabel(c, rect);
+            if (c.Kind == UIDrawKind.Text) DrawLabel(c, rect, clip != null);
             else if (RotationOf(c, h, out var centre, out var size, out float degrees)) DrawRotatedImage(c, centre, size, degrees);
             else DrawImage(c, rect);
         }
         if (clip != null) EndScissorMode();
+        _outlined.EndFrame();
     }
 
     // The element's turn in screen degrees (clockwise, raylib's y-down screen), its centre and unrotated
@@ -132,7 +139,7 @@ internal sealed unsafe partial class RaylibRenderBackend
         return result.ToArray();
     }
 
-    private void DrawLabel(UIDrawCommand c, Rectangle rect)
+    private void DrawLabel(UIDrawCommand c, Rectangle rect, bool clipped)
     {
         var font = c.Bold ? Fonts.Bold : Fonts.Regular;
         float size = MathF.Max(1f, c.FontSizePixels);
@@ -169,15 +176,10 @@ internal sealed unsafe partial class RaylibRenderBackend
             var pos = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
             if (c.OutlineColor is { } oc && oc.A > 0f)
             {
-                var o = ToRaylib(oc);
-                float d = MathF.Max(1f, size / 22f);
-                for (int k = 0; k < 8; k++)
-                {
-                    float a = k * MathF.PI / 4f;
-                    DrawTextEx(font, lines[i], pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d, size, spacing, o);
-                }
+                var key = new OutlinedTextCache.LineKey(c.Bold, lines[i], size, spacing, colour, ToRaylib(oc), MathF.Max(1f, size / 22f));
+                if (!_outlined.TryDraw(font, key, pos, clipped)) OutlinedTextCache.DrawOutlined(font, key, pos);
             }
-            DrawTextEx(font, lines[i], pos, size, spacing, colour);
+            else DrawTextEx(font, lines[i], pos, size, spacing, colour);
         }
     }
 }

@@ -104,7 +104,6 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         }
         EndDrawing();
         AfterPresent?.Invoke();
-        _gpu.BuildDueMipmaps(2);
     }
 
     public void BeginCamera(CameraPass pass)
@@ -128,7 +127,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         else
         {
             _screenDrawn = true;
-            if (window && _renderScale < 0.999f)
+            if (window && DrawsOffscreen(pass))
             {
                 int w = Math.Max(1, (int)MathF.Round(pass.PixelWidth * _renderScale));
                 int h = Math.Max(1, (int)MathF.Round(pass.PixelHeight * _renderScale));
@@ -137,7 +136,6 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
                 pass = pass with { PixelWidth = w, PixelHeight = h };
                 _scaledPass = true;
             }
-            else if (window) _scene.Release();
             if (window) LastSceneSize = (pass.PixelWidth, pass.PixelHeight);
         }
         _pass = pass;
@@ -164,6 +162,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         _blending = false;
         _passSerial++;
         _shadowSampled = shadowed && _shadow is { Ready: true };
+        _drawingStill = false;
         _opaqueFeatures = window ? profile.Opaque(_shadowSampled) : profile.Unshadowed;
         _sceneryFeatures = window && profile.SimpleScenery ? ShaderFeatures.VertexLit : _opaqueFeatures;
         _plainFeatures = profile.Unshadowed;
@@ -315,6 +314,8 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         _sky.Dispose();
         _shadow?.Dispose();
         _scene.Dispose();
+        _stillTarget.Dispose();
+        _outlined.Dispose();
         _gpu.Dispose();
     }
 }

@@ -5,8 +5,9 @@ using static Raylib_cs.Raylib;
 namespace Shatterbat.Desktop.Rendering;
 
 /// <summary>
-/// The off-screen picture the window's 3D view is drawn into when the render scale is below 1, drawn up to
-/// the window with bilinear filtering before the user interface (which is always drawn at the window's size).
+/// The off-screen picture the window's 3D view is drawn into when the render scale is below 1 (or when part of
+/// it comes from a kept still layer), drawn up to the window with bilinear filtering, or copied at the
+/// window's own size, before the user interface (which is always drawn at the window's size).
 /// </summary>
 internal sealed class SceneTarget : IDisposable
 {
@@ -28,10 +29,19 @@ internal sealed class SceneTarget : IDisposable
         return _target;
     }
 
+    /// <summary>The target's framebuffer (0 before the first <see cref="At"/>).</summary>
+    public uint Framebuffer => _loaded ? _target.Id : 0;
+
     /// <summary>Draws the picture over the whole window; nothing under it needs to show, so no blending.</summary>
     public void DrawToWindow(int windowWidth, int windowHeight)
     {
         Rlgl.DrawRenderBatchActive();
+        if (windowWidth == Width && windowHeight == Height)
+        {
+            // At the window's own size a straight copy is exact and cheaper than drawing the texture.
+            FramebufferCopy.Copy(_target.Id, 0, Width, Height, FramebufferCopy.ColorBit);
+            return;
+        }
         Rlgl.DisableColorBlend();
         // Render targets hold their bottom row first: a negative source height turns the picture upright.
         DrawTexturePro(_target.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);

@@ -2,12 +2,11 @@ using System.Numerics;
 using Raylib_cs;
 using Shatterbat.Engine.Rendering;
 using static Raylib_cs.Raylib;
-using EngineCamera = Shatterbat.Engine.Rendering.Camera;
 
 namespace Shatterbat.Desktop.Rendering;
 
 /// <summary>
-/// The sun's shadow on the stage: the opaque objects inside an orthographic box fitted round the stage are
+/// The sun's shadow on the stage: the opaque objects inside the orthographic <see cref="ShadowBox"/> round the stage are
 /// drawn, depth only, from the light into a square depth texture, and the lit shader compares against it.
 /// Drawing it is cached: casters that have kept still for a while are drawn once into a static layer, which
 /// is drawn again only when one of them moves, goes or settles; while something moves (a ball, the bat,
@@ -18,10 +17,6 @@ namespace Shatterbat.Desktop.Rendering;
 internal sealed unsafe partial class ShadowMap : IDisposable
 {
     public const int TextureSlot = 10;
-
-    /// <summary>The box the shadow covers: round the stage, wide enough for its towers.</summary>
-    private static readonly Vector3 FocusPoint = new(0f, 13f, 38f);
-    private const float HalfExtent = 17f, LightDistance = 60f, Depth = 120f;
 
     private readonly DepthTarget _static;
     private DepthTarget? _moving;
@@ -78,8 +73,7 @@ internal sealed unsafe partial class ShadowMap : IDisposable
         var dir = pass.Lighting.LightDirection;
         if (dir.LengthSquared() < 1e-6f) return;
         dir = Vector3.Normalize(dir);
-        var view = Matrix4x4.CreateLookAt(FocusPoint - dir * LightDistance, FocusPoint, MathF.Abs(dir.Z) > 0.95f ? Vector3.UnitY : Vector3.UnitZ);
-        var proj = EngineCamera.OrthographicProjection(HalfExtent, 1f, 1f, Depth);
+        var (view, proj) = ShadowBox.LightMatrices(dir);
         if (LightViewProjection != view * proj) _cacheValid = false;
         LightViewProjection = view * proj;
 

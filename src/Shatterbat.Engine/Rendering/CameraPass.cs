@@ -27,4 +27,12 @@ public sealed record CameraPass(
     /// needs); the same as <see cref="Renderers"/> where no wider list was given. Valid during the pass only.
     /// </summary>
     public IReadOnlyList<MeshRenderer> Casters { get; init; } = Renderers;
+
+    /// <summary>
+    /// Non-zero when part of this window pass may come from a kept picture: the version of that still layer.
+    /// The backend is asked <see cref="IRenderBackend.ReuseStill"/> first; if it holds this version it shows
+    /// it and gets only the surfaces drawn on top, else it gets the layer's surfaces, then
+    /// <see cref="IRenderBackend.EndStill"/>, then the rest. Zero: everything is drawn as usual.
+    /// </summary>
+    public int StillVersion { get; init; }
 }

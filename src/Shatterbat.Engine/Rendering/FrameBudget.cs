@@ -7,7 +7,8 @@ namespace Shatterbat.Engine.Rendering;
 /// <see cref="RenderQuality"/>. Frames are judged in windows of <see cref="WindowFrames"/> by their 90th
 /// percentile, so a single stall (a first shatter) moves nothing. It steps down as soon as one window is over
 /// the budget and up only after <see cref="CalmWindowsToRise"/> calm windows in a row well under it, and a
-/// quality it had to leave must stay calm longer each time before it is tried again: the picture does not pump.
+/// quality it had to leave, or a larger scale that did not hold, must stay calm longer each time before it is
+/// tried again: the picture does not pump.
 /// Fed with frame times only, so it runs the same in a test as in the window.
 /// </summary>
 public sealed class FrameBudget
@@ -25,8 +26,9 @@ public sealed class FrameBudget
     private readonly double[] _window = new double[WindowFrames];
     private readonly double[] _sorted = new double[WindowFrames];
     private readonly int[] _failures = new int[3];
+    private readonly int[] _scaleFailures = new int[6];
     private int _filled, _calmWindows;
-    private bool _settling;
+    private bool _settling, _justRose;
 
     /// <param name="budgetMs">Busy time a frame may take, in ms (for example 80 % of the frame at the cap).</param>
     /// <param name="quality">The quality to start with.</param>
@@ -80,12 +82,18 @@ public sealed class FrameBudget
 
     private void Judge(double p90)
     {
+        bool justRose = _justRose;
+        _justRose = false;
         if (p90 > BudgetMs)
         {
+            // A larger picture that did not hold even one window waits longer before its next try (at most
+            // 2^4 times), so a load just at the edge does not pump the picture between two sizes.
+            if (justRose) _scaleFailures[ScaleIndex(Scale)] = Math.Min(_scaleFailures[ScaleIndex(Scale)] + 1, 4);
             _calmWindows = 0;
             StepDown();
             return;
         }
+        if (justRose) _scaleFailures[ScaleIndex(Scale)] = 0;
         if (p90 >= BudgetMs * RiseShare)
         {
             _calmWindows = 0;
@@ -93,7 +101,7 @@ public sealed class FrameBudget
         }
         _calmWindows++;
         bool roomForScale = FixedScale == null && Scale < 1f;
-        if (roomForScale && _calmWindows >= CalmWindowsToRise) StepUpScale();
+        if (roomForScale && _calmWindows >= CalmWindowsToRise << _scaleFailures[ScaleIndex(Scale + ScaleStep)]) StepUpScale();
         else if (!roomForScale && AutoQuality && Quality < RenderQuality.High && p90 < BudgetMs * QualityRiseShare
             && _calmWindows >= CalmWindowsToRise << _failures[(int)Quality + 1])
             StepUpQuality();
@@ -119,7 +127,10 @@ public sealed class FrameBudget
     {
         Scale = MathF.Min(1f, MathF.Round((Scale + ScaleStep) * 10f) / 10f);
         Change();
+        _justRose = true;
     }
+
+    private static int ScaleIndex(float scale) => Math.Clamp((int)MathF.Round((scale - MinScale) / ScaleStep), 0, 5);
 
     private void StepUpQuality()
     {

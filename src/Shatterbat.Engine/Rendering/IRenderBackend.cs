@@ -31,6 +31,17 @@ public interface IRenderBackend
 
     void EndCamera(CameraPass pass);
 
+    /// <summary>
+    /// Asked once, right after <see cref="BeginCamera"/>, in a pass with a <see cref="CameraPass.StillVersion"/>:
+    /// true when the backend holds that still layer unchanged and has put it into the pass's picture (colour
+    /// and depth; the sky is in it), so the layer's surfaces are not sent. False when it does not (it may
+    /// always say false): the layer's surfaces follow and the backend keeps them, with the sky, as that version.
+    /// </summary>
+    bool ReuseStill(CameraPass pass);
+
+    /// <summary>After the still layer's surfaces, when <see cref="ReuseStill"/> said false: the layer is complete.</summary>
+    void EndStill(CameraPass pass);
+
     /// <summary>Draws the user interface over everything, in list order.</summary>
     void DrawUI(IReadOnlyList<UIDrawCommand> commands);
 

@@ -17,14 +17,14 @@ public sealed class Material
     public Material(string name, string shader = "Lit")
     {
         Name = name;
-        Shader = shader;
+        _shader = shader;
     }
 
     /// <summary>A copy with the same shader and values (a renderer's own instance).</summary>
     public Material(Material source)
     {
         Name = source.Name;
-        Shader = source.Shader;
+        _shader = source.Shader;
         Color = source.Color;
         MainTexture = source.MainTexture;
         Transparent = source.Transparent;
@@ -37,25 +37,53 @@ public sealed class Material
         Scenery = source.Scenery;
     }
 
+    private string _shader;
+    private Color _color = Color.White;
+    private Texture? _mainTexture;
+    private bool _transparent, _doubleSided, _unlit, _scenery;
+
     public string Name { get; set; }
-    public string Shader { get; set; }
-    public Color Color { get; set; } = Color.White;
-    public Texture? MainTexture { get; set; }
+
+    public string Shader { get => _shader; set => Change(ref _shader, value); }
+
+    public Color Color { get => _color; set => Change(ref _color, value); }
+
+    public Texture? MainTexture { get => _mainTexture; set => Change(ref _mainTexture, value); }
 
     /// <summary>Drawn after opaque objects, back to front, without writing depth.</summary>
-    public bool Transparent { get; set; }
+    public bool Transparent { get => _transparent; set => Change(ref _transparent, value); }
 
     /// <summary>Draws both faces (thin panes, planes seen from below). Default false: back faces are culled.</summary>
-    public bool DoubleSided { get; set; }
+    public bool DoubleSided { get => _doubleSided; set => Change(ref _doubleSided, value); }
 
     /// <summary>Ignores the light: colour × texture only (fog still applies).</summary>
-    public bool Unlit { get; set; }
+    public bool Unlit { get => _unlit; set => Change(ref _unlit, value); }
 
     /// <summary>
     /// Far, flat scenery (the town's walls, the yard): below High quality a backend may light it per vertex and
     /// leave out its shadow, which on flat faces far away looks the same and costs far less per pixel.
     /// </summary>
-    public bool Scenery { get; set; }
+    public bool Scenery { get => _scenery; set => Change(ref _scenery, value); }
+
+    /// <summary>
+    /// Goes up whenever something that changes how the material draws gets a different value (setting the
+    /// value it already has leaves it alone), so a kept picture can tell it is still right.
+    /// </summary>
+    public int Version { get; private set; }
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Version++;
+    }
+
+    private void Change<T>(Dictionary<string, T> map, string name, T value)
+    {
+        if (map.TryGetValue(name, out var old) && EqualityComparer<T>.Default.Equals(old, value)) return;
+        map[name] = value;
+        Version++;
+    }
 
     /// <summary>
     /// A see-through glass material: the "Glass" shader (lit, with a strong highlight), transparent, both
@@ -80,13 +108,13 @@ public sealed class Material
     public void SetTexture(string name, Texture? texture)
     {
         if (name == "_MainTex") MainTexture = texture;
-        _textures[name] = texture;
+        Change(_textures, name, texture);
     }
 
     public Texture? GetTexture(string name) =>
         name == "_MainTex" ? MainTexture : _textures.TryGetValue(name, out var t) ? t : null;
 
-    public void SetMatrix(string name, Matrix4x4 value) => _matrices[name] = value;
+    public void SetMatrix(string name, Matrix4x4 value) => Change(_matrices, name, value);
     public Matrix4x4 GetMatrix(string name) => _matrices.TryGetValue(name, out var m) ? m : Matrix4x4.Identity;
     public bool HasMatrix(string name) => _matrices.ContainsKey(name);
 
@@ -94,7 +122,7 @@ public sealed class Material
     public void SetColor(string name, Color value)
     {
         if (name == "_Color") Color = value;
-        else _colors[name] = value;
+        else Change(_colors, name, value);
     }
 
     public Color GetColor(string name, Color fallback = default) =>
@@ -108,7 +136,7 @@ public sealed class Material
     /// <summary>Matrix properties set so far, by name.</summary>
     public IReadOnlyDictionary<string, Matrix4x4> MatrixProperties => _matrices;
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value) => Change(_floats, name, value);
     public float GetFloat(string name, float fallback = 0f) => _floats.TryGetValue(name, out var f) ? f : fallback;
 
     public override string ToString() => $"Material({Name}, {Shader})";

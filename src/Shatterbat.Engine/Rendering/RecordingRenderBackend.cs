@@ -26,6 +26,15 @@ public sealed class RecordingRenderBackend : IRenderBackend
 
     public int FrameCount { get; private set; }
 
+    /// <summary>
+    /// Whether the recorder acts as a backend that keeps still layers (then a pass whose layer it holds gets
+    /// only the surfaces drawn on top). Off by default: every pass records every draw.
+    /// </summary>
+    public bool KeepsStillLayers { get; set; }
+
+    private int _heldStill;
+    private bool _inStill;
+
     /// <summary>Adds a render system drawing through a new recorder to <paramref name="world"/> and returns the recorder.</summary>
     public static RecordingRenderBackend Install(World world)
     {
@@ -50,12 +59,31 @@ public sealed class RecordingRenderBackend : IRenderBackend
     }
 
     public void DrawOpaque(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> models) =>
-        _open?.Draws.Add(new RecordedDraw(mesh.Name, material, models.Length, false, Snapshot(material)));
+        _open?.Draws.Add(new RecordedDraw(mesh.Name, material, models.Length, false, Snapshot(material)) { Still = _inStill });
 
     public void DrawTransparent(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> models) =>
-        _open?.Draws.Add(new RecordedDraw(mesh.Name, material, models.Length, true, Snapshot(material)));
+        _open?.Draws.Add(new RecordedDraw(mesh.Name, material, models.Length, true, Snapshot(material)) { Still = _inStill });
 
-    public void EndCamera(CameraPass pass) => _open = null;
+    public bool ReuseStill(CameraPass pass)
+    {
+        if (_open == null) return false;
+        _open.StillVersion = pass.StillVersion;
+        _open.StillReused = KeepsStillLayers && pass.StillVersion != 0 && pass.StillVersion == _heldStill;
+        _inStill = !_open.StillReused;
+        return _open.StillReused;
+    }
+
+    public void EndStill(CameraPass pass)
+    {
+        _inStill = false;
+        _heldStill = pass.StillVersion;
+    }
+
+    public void EndCamera(CameraPass pass)
+    {
+        _open = null;
+        _inStill = false;
+    }
 
     public void DrawUI(IReadOnlyList<UIDrawCommand> commands) => LastUI = commands;
 
@@ -86,10 +114,18 @@ public sealed record RecordedPass(
     List<string> ObjectNames)
 {
     public List<RecordedDraw> Draws { get; } = new();
+
+    /// <summary>The pass's still layer (0: none), and whether it was shown from the kept layer instead of being drawn.</summary>
+    public int StillVersion { get; internal set; }
+    public bool StillReused { get; internal set; }
 }
 
 /// <summary>One recorded draw: mesh, material, how many copies, whether transparent, and the material's properties then.</summary>
-public sealed record RecordedDraw(string MeshName, Material Material, int Count, bool Transparent, MaterialSnapshot Properties);
+public sealed record RecordedDraw(string MeshName, Material Material, int Count, bool Transparent, MaterialSnapshot Properties)
+{
+    /// <summary>Drawn into the pass's still layer (kept for later frames) rather than on top of it.</summary>
+    public bool Still { get; init; }
+}
 
 /// <summary>A material's colour, main texture and named texture/matrix properties at the moment of a draw.</summary>
 public sealed record MaterialSnapshot(Color Color, Texture? MainTexture, IReadOnlyDictionary<string, Texture?> Textures, IReadOnlyDictionary<string, Matrix4x4> Matrices);

@@ -12,4 +12,11 @@ public sealed class RenderStats
     /// <summary>Transparent draw calls: runs of neighbouring (in back-to-front order) objects with one mesh and material.</summary>
     public int TransparentRuns { get; internal set; }
     public int UICommands { get; internal set; }
+
+    /// <summary>Window passes that showed a kept still layer instead of drawing its surfaces, and passes that made one.</summary>
+    public int StillReused { get; internal set; }
+    public int StillBuilt { get; internal set; }
+
+    /// <summary>Opaque objects drawn into a still layer being made (not drawn again while it is kept).</summary>
+    public int KeptObjects { get; internal set; }
 }

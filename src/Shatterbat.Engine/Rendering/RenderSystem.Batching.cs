@@ -5,9 +5,9 @@ namespace Shatterbat.Engine.Rendering;
 
 public sealed partial class RenderSystem
 {
-    private readonly Dictionary<(Mesh, Material), List<Matrix4x4>> _groups = new();
-    private readonly List<(Mesh Mesh, Material Material)> _groupOrder = new();
-    private readonly Dictionary<(Mesh, Material), float> _groupNearest = new();
+    private readonly Dictionary<(Mesh, Material, bool), List<Matrix4x4>> _groups = new();
+    private readonly List<(Mesh Mesh, Material Material, bool Kept)> _groupOrder = new();
+    private readonly Dictionary<(Mesh, Material, bool), float> _groupNearest = new();
     private readonly List<(float Distance, MeshRenderer Renderer, Matrix4x4 Model)> _transparent = new();
     private readonly List<int> _transparentOrder = new();
     private readonly List<Matrix4x4> _run = new();
@@ -21,7 +21,7 @@ public sealed partial class RenderSystem
     /// objects follow, sorted once farthest first so glass blends over what is behind it; neighbours in that
     /// order that share a mesh and a material go as one run (the backend draws a run in the order given).
     /// </summary>
-    private void DrawVisible(List<MeshRenderer> visible, List<Matrix4x4> models, CameraPass pass)
+    private void DrawVisible(List<MeshRenderer> visible, List<Matrix4x4> models, CameraPass pass, StillPicture? still)
     {
         foreach (var list in _groups.Values) list.Clear();
         _groupOrder.Clear();
@@ -39,7 +39,7 @@ public sealed partial class RenderSystem
                 _transparent.Add((Vector3.DistanceSquared(centre, pass.EyePosition), r, model));
                 continue;
             }
-            var key = (mesh, mat);
+            var key = (mesh, mat, still != null && still.Keeps(r));
             if (!_groups.TryGetValue(key, out var list))
             {
                 list = new List<Matrix4x4>();
@@ -57,14 +57,18 @@ public sealed partial class RenderSystem
         }
         SortGroups();
 
-        foreach (var key in _groupOrder)
+        if (still != null)
         {
-            var group = _groups[key];
-            Backend.DrawOpaque(key.Mesh, key.Material, CollectionsMarshal.AsSpan(group));
-            _current.OpaqueCalls++;
-            _current.Objects += group.Count;
-            if (group.Count > 1) _current.InstancedGroups++;
+            // The kept surfaces go first, into the still layer, unless the backend already holds it.
+            if (Backend.ReuseStill(pass)) _current.StillReused++;
+            else
+            {
+                DrawGroups(kept: true);
+                Backend.EndStill(pass);
+                _current.StillBuilt++;
+            }
         }
+        DrawGroups(kept: false);
 
         DrawTransparentRuns();
 
@@ -72,8 +76,22 @@ public sealed partial class RenderSystem
         if (_groups.Count > 256) _groups.Clear();
     }
 
+    private void DrawGroups(bool kept)
+    {
+        foreach (var key in _groupOrder)
+        {
+            if (key.Kept != kept) continue;
+            var group = _groups[key];
+            Backend.DrawOpaque(key.Mesh, key.Material, CollectionsMarshal.AsSpan(group));
+            _current.OpaqueCalls++;
+            _current.Objects += group.Count;
+            if (group.Count > 1) _current.InstancedGroups++;
+            if (kept) _current.KeptObjects += group.Count;
+        }
+    }
+
     private readonly List<int> _groupIndex = new();
-    private readonly List<(Mesh Mesh, Material Material)> _sortedGroups = new();
+    private readonly List<(Mesh Mesh, Material Material, bool Kept)> _sortedGroups = new();
 
     private void SortGroups()
     {

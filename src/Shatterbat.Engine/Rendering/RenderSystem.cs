@@ -112,16 +112,30 @@ public sealed partial class RenderSystem : IRenderSystem
             world.CurrentCamera = cam;
 
             var pass = MakePass(world, cam, visible);
+            var still = collect ? null : StillPictureOf(cam);
+            if (still != null) pass = pass with { StillVersion = still.Plan(pass, world.RenderSettings, _renderers, visible, models) };
             Backend.BeginCamera(pass);
             _current.Cameras++;
             pass.Target?.MarkDrawn();
-            DrawVisible(visible, models, pass);
+            DrawVisible(visible, models, pass, pass.StillVersion != 0 ? still : null);
             Backend.EndCamera(pass);
         }
         finally
         {
             _nesting--;
         }
+    }
+
+    private readonly Dictionary<Camera, StillPicture> _stillPictures = new();
+
+    // Only a camera that draws the whole window over a cleared picture can keep part of it.
+    private StillPicture? StillPictureOf(Camera cam)
+    {
+        if (cam.TargetTexture != null || cam.ClearMode is not (CameraClearMode.Skybox or CameraClearMode.SolidColor)) return null;
+        if (_stillPictures.TryGetValue(cam, out var still)) return still;
+        if (_stillPictures.Count >= 4)
+            foreach (var gone in _stillPictures.Keys.Where(c => !c.IsAttached || c.GameObject.IsDestroyed).ToList()) _stillPictures.Remove(gone);
+        return _stillPictures[cam] = new StillPicture();
     }
 
     private static void RunWillRender(MeshRenderer r, Camera cam)

@@ -56,13 +56,19 @@ public static class StageArt
 
     /// <summary>The stage floor the levels stand on.</summary>
     public static Material Floor(GameAssets assets) =>
-        assets.Material("floor", () => new Material("Floor") { Color = new Color(0.8f, 0.78f, 0.72f), MainTexture = assets.Texture("tex.floor", () => TextureFactory.Noise(256, 7, 8, 4).ToTexture()) });
+        assets.Material("floor", () => new Material("Floor") { Color = new Color(0.8f, 0.78f, 0.72f), MainTexture = assets.Texture(FloorTexture) });
+
+    /// <summary>The stage floor's texture (hosts may prepare it ahead: the menu's rooftop stands on it).</summary>
+    public static readonly AssetRecipe<Texture> FloorTexture = new("tex.floor", () => TextureFactory.Noise(256, 7, 8, 4).ToTexture());
+
+    /// <summary>The wooden parts' grain (hosts may prepare it ahead: the menu's rooftop is dressed with it).</summary>
+    public static readonly AssetRecipe<Texture> WoodGrainTexture = new("tex.wood", () => TextureFactory.WoodGrain(256, 3).ToTexture());
 
     private static Material Glass(GameAssets assets, string name, Color c) =>
         // Both faces: the back of a bottle shows through its front, and thin shards show from either side.
         assets.Material(name, () => new Material(name, "Glass") { Color = c, Transparent = true, DoubleSided = true });
 
-    private static Texture WoodTexture(GameAssets assets) => assets.Texture("tex.wood", () => TextureFactory.WoodGrain(256, 3).ToTexture());
+    private static Texture WoodTexture(GameAssets assets) => assets.Texture(WoodGrainTexture);
     private static Texture MetalTexture(GameAssets assets) => assets.Texture("tex.metal", () => TextureFactory.Metal(256, 5).ToTexture());
     private static Texture Stripes(GameAssets assets) =>
         assets.Texture("tex.hazard", () => TextureFactory.Stripes(128, 6, new Vector4(1f, 0.85f, 0.2f, 1f), new Vector4(0.9f, 0.9f, 0.9f, 1f)).ToTexture());

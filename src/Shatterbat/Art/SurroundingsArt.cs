@@ -15,8 +15,11 @@ public static class SurroundingsArt
     {
         Scenery = true,
         Color = new Color(0.42f, 0.55f, 0.32f),
-        MainTexture = a.Texture("tex.ground", () => TextureFactory.Noise(128, 11, 16, 3).ToTexture()),
+        MainTexture = a.Texture(GroundTexture),
     });
+
+    /// <summary>The ground's texture (hosts may prepare it ahead: the menu's yard shows it).</summary>
+    public static readonly AssetRecipe<Texture> GroundTexture = new("tex.ground", () => TextureFactory.Noise(128, 11, 16, 3).ToTexture());
 
     /// <summary>A building's walls with rows of windows; <paramref name="tone"/> picks one of a few wall colours.</summary>
     public static Material Building(GameAssets a, int tone) => a.Material($"surround.building{tone}", () => new Material($"Building{tone}")

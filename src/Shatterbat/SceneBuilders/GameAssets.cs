@@ -18,6 +18,7 @@ public sealed class GameAssets
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<(Type Kind, string Name), Task<object>> _preparing = new();
 
     private GameAssets(World world) => World = world;
 
@@ -48,14 +49,44 @@ public sealed class GameAssets
     public Texture Texture(string name, Func<Texture> make) => Get(_textures, name, make);
     public Sprite Sprite(string name, Func<Sprite> make) => Get(_sprites, name, make);
     public AudioClip Clip(string name, Func<AudioClip> make) => Get(_clips, name, make);
+    public Texture Texture(AssetRecipe<Texture> recipe) => Get(_textures, recipe.Name, recipe.Make);
+    public Sprite Sprite(AssetRecipe<Sprite> recipe) => Get(_sprites, recipe.Name, recipe.Make);
+
+    /// <summary>
+    /// Starts making the texture of <paramref name="recipe"/> on a worker thread. The first ask for it by its name
+    /// takes it, waiting if it is not done yet and throwing what its maker threw. For art that is slow to make and
+    /// pure (pixels from a seed): a host prepares what its first scene needs while its window opens. A texture
+    /// already made or being made is left as it is. Call from the game thread, as every other member.
+    /// </summary>
+    public void Prepare(AssetRecipe<Texture> recipe) => Prepare(_textures, recipe);
+
+    /// <summary>Starts making the sprite of <paramref name="recipe"/> on a worker thread, as <see cref="Prepare(AssetRecipe{Texture})"/>.</summary>
+    public void Prepare(AssetRecipe<Sprite> recipe) => Prepare(_sprites, recipe);
+
+    /// <summary>Assets prepared ahead that nothing has asked for yet.</summary>
+    public int PreparedUnclaimed => _preparing.Count;
 
     public IReadOnlyCollection<AudioClip> Clips => _clips.Values;
     public IReadOnlyCollection<Mesh> Meshes => _meshes.Values;
 
-    private static T Get<T>(Dictionary<string, T> cache, string name, Func<T> make)
+    private void Prepare<T>(Dictionary<string, T> cache, AssetRecipe<T> recipe) where T : class
+    {
+        var key = (typeof(T), recipe.Name);
+        if (cache.ContainsKey(recipe.Name) || _preparing.ContainsKey(key)) return;
+        var make = recipe.Make;
+        _preparing[key] = Task.Run(object () => make());
+    }
+
+    private T Get<T>(Dictionary<string, T> cache, string name, Func<T> make)
     {
         if (!cache.TryGetValue(name, out var value))
         {
+            if (_preparing.Remove((typeof(T), name), out var prepared))
+            {
+                value = (T)prepared.GetAwaiter().GetResult();
+                cache[name] = value;
+                return value;
+            }
             value = make();
             cache[name] = value;
         }

@@ -128,7 +128,10 @@ public static class UiKit
     }
 
     /// <summary>A five-pointed star with a darker rim (white, tinted by the image colour).</summary>
-    public static Sprite StarSprite(GameAssets assets) => assets.Sprite("UiStar", () => new Sprite("UiStar", PaintStar(96).ToTexture()));
+    public static Sprite StarSprite(GameAssets assets) => assets.Sprite(Star);
+
+    /// <summary>The star's recipe (a host may have it made ahead).</summary>
+    public static readonly AssetRecipe<Sprite> Star = new("UiStar", () => new Sprite("UiStar", PaintStar(96).ToTexture()));
 
     private static TextureData PaintStar(int size)
     {

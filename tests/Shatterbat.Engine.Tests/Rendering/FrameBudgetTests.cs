@@ -85,6 +85,23 @@ public class FrameBudgetTests
         Assert.Equal(1f, b.Scale);
     }
 
+    [Fact]
+    public void A_larger_scale_that_did_not_hold_waits_longer_before_it_is_tried_again()
+    {
+        var b = new FrameBudget(Budget, RenderQuality.Medium, autoQuality: false, fixedScale: null);
+        Feed(b, 20, windows: 12);
+        Assert.Equal(FrameBudget.MinScale, b.Scale);
+        int ups = 0;
+        b.Changed += () => { if (b.Scale > FrameBudget.MinScale) ups++; };
+        // 60 % never fits and 50 % is calm: without the wait it would be tried every seven windows or so.
+        for (int i = 0; i < 400 * FrameBudget.WindowFrames; i++) b.AddFrame(b.Scale > FrameBudget.MinScale + 0.05f ? 20 : 5);
+        Assert.InRange(ups, 2, 12);
+
+        // Once the load is gone the larger sizes come back all the same.
+        Feed(b, 1, windows: 200);
+        Assert.Equal(1f, b.Scale);
+    }
+
     [Theory]
     [InlineData(false, null)]
     [InlineData(true, 0.7f)]

@@ -229,8 +229,11 @@ public static partial class GameSceneBuilder
     public static Material NightSky(GameAssets a) => a.Material("NightSky", () =>
     {
         var m = new Material("NightSky", "Sky") { Color = new Color(0.03f, 0.04f, 0.12f) };
-        m.SetTexture("_Stars", a.Texture("StarField", () => TextureFactory.StarField(512, starCount: 0).ToTexture()));
+        m.SetTexture("_Stars", a.Texture(StarFieldTexture));
         m.SetFloat("_Stars", 1f);
         return m;
     });
+
+    /// <summary>The night sky's haze (the slowest texture of the menu to make; hosts may prepare it ahead).</summary>
+    public static readonly AssetRecipe<Texture> StarFieldTexture = new("StarField", () => TextureFactory.StarField(512, starCount: 0).ToTexture());
 }

@@ -111,8 +111,7 @@ public static partial class MenuSceneBuilder
         var title = MenuUi.Label(world, "Title", t, "SHATTERBAT", 128f, new Vector2(-380f, 360f), new Vector2(1000f, 170f));
         title.Color = new Color(1f, 0.8f, 0.22f);
         title.OutlineColor = new Color(0.25f, 0.08f, 0.02f);
-        MenuUi.Picture(MenuUi.Element(world, "Ribbon", t, new Vector2(-380f, 208f), new Vector2(460f, 64f)), MenuSprites.Panel(assets, "ribbon",
-            new Vector4(0.78f, 0.16f, 0.14f, 1f), new Vector4(1f, 0.85f, 0.6f, 1f)));
+        MenuUi.Picture(MenuUi.Element(world, "Ribbon", t, new Vector2(-380f, 208f), new Vector2(460f, 64f)), MenuSprites.Ribbon(assets));
         MenuUi.Label(world, "Subtitle", t, "Break them all", 42f, new Vector2(-380f, 208f), new Vector2(440f, 60f));
     }
 

@@ -8,18 +8,30 @@ namespace Shatterbat.SceneBuilders.MenuScene;
 /// <summary>The menu's sprites, painted once per run and cached in <see cref="GameAssets"/>.</summary>
 internal static class MenuSprites
 {
-    public static Sprite Panel(GameAssets assets, string name, Vector4 fill, Vector4 border) =>
-        assets.Sprite("menu." + name, () => new Sprite(name, ToTexture(TextureFactory.Panel(256, 128, 28f, fill, border, 6f)), border: 28f));
+    public static Sprite Button(GameAssets assets) => assets.Sprite(ButtonSprite);
+    public static Sprite MainButton(GameAssets assets) => assets.Sprite(MainButtonSprite);
+    public static Sprite BuyTag(GameAssets assets) => assets.Sprite(BuyTagSprite);
+    public static Sprite Window(GameAssets assets) => assets.Sprite(WindowSprite);
+    public static Sprite Slot(GameAssets assets) => assets.Sprite(SlotSprite);
 
-    public static Sprite Button(GameAssets assets) => Panel(assets, "button", Rgb(0.16f, 0.42f, 0.78f), Rgb(0.92f, 0.95f, 1f));
-    public static Sprite MainButton(GameAssets assets) => Panel(assets, "mainButton", Rgb(0.93f, 0.53f, 0.12f), Rgb(1f, 0.95f, 0.8f));
-    public static Sprite BuyTag(GameAssets assets) => Panel(assets, "buyTag", Rgb(0.18f, 0.62f, 0.25f), Rgb(0.9f, 1f, 0.9f));
-    public static Sprite Window(GameAssets assets) => Panel(assets, "window", new Vector4(0.07f, 0.09f, 0.16f, 0.88f), Rgb(0.55f, 0.68f, 0.95f));
-    public static Sprite Slot(GameAssets assets) => Panel(assets, "slot", new Vector4(0.12f, 0.16f, 0.28f, 0.92f), Rgb(0.4f, 0.5f, 0.75f));
+    /// <summary>The red band under the title.</summary>
+    public static Sprite Ribbon(GameAssets assets) => assets.Sprite(RibbonSprite);
 
     /// <summary>The marker of the chosen level or bat: a bright frame with a clear middle.</summary>
-    public static Sprite Selected(GameAssets assets) =>
-        assets.Sprite("menu.selected", () => new Sprite("selected", ToTexture(TextureFactory.Panel(128, 128, 24f, Vector4.Zero, Rgb(1f, 0.84f, 0.2f), 10f)), border: 24f));
+    public static Sprite Selected(GameAssets assets) => assets.Sprite(SelectedSprite);
+
+    // The panels, each painted once (a host may have them made ahead: see MenuSceneBuilder.PrepareArt).
+    public static readonly AssetRecipe<Sprite> ButtonSprite = PanelRecipe("button", Rgb(0.16f, 0.42f, 0.78f), Rgb(0.92f, 0.95f, 1f));
+    public static readonly AssetRecipe<Sprite> MainButtonSprite = PanelRecipe("mainButton", Rgb(0.93f, 0.53f, 0.12f), Rgb(1f, 0.95f, 0.8f));
+    public static readonly AssetRecipe<Sprite> BuyTagSprite = PanelRecipe("buyTag", Rgb(0.18f, 0.62f, 0.25f), Rgb(0.9f, 1f, 0.9f));
+    public static readonly AssetRecipe<Sprite> WindowSprite = PanelRecipe("window", new Vector4(0.07f, 0.09f, 0.16f, 0.88f), Rgb(0.55f, 0.68f, 0.95f));
+    public static readonly AssetRecipe<Sprite> SlotSprite = PanelRecipe("slot", new Vector4(0.12f, 0.16f, 0.28f, 0.92f), Rgb(0.4f, 0.5f, 0.75f));
+    public static readonly AssetRecipe<Sprite> RibbonSprite = PanelRecipe("ribbon", new Vector4(0.78f, 0.16f, 0.14f, 1f), new Vector4(1f, 0.85f, 0.6f, 1f));
+    public static readonly AssetRecipe<Sprite> SelectedSprite =
+        new("menu.selected", () => new Sprite("selected", ToTexture(TextureFactory.Panel(128, 128, 24f, Vector4.Zero, Rgb(1f, 0.84f, 0.2f), 10f)), border: 24f));
+
+    private static AssetRecipe<Sprite> PanelRecipe(string name, Vector4 fill, Vector4 border) =>
+        new("menu." + name, () => new Sprite(name, ToTexture(TextureFactory.Panel(256, 128, 28f, fill, border, 6f)), border: 28f));
 
     /// <summary>A fully transparent image: the marker of whatever is not chosen.</summary>
     public static Sprite Blank(GameAssets assets) =>
@@ -74,8 +86,10 @@ internal static class MenuSprites
         assets.Sprite("menu.bat", () => new Sprite("bat", ToTexture(PaintBat(128))));
 
     /// <summary>A bat lying flat (knob on the left, barrel on the right) for the title: wide, to be stretched under a word.</summary>
-    public static Sprite LogoBat(GameAssets assets) =>
-        assets.Sprite("menu.logoBat", () => new Sprite("logoBat", ToTexture(PaintBat(256, flat: true))));
+    public static Sprite LogoBat(GameAssets assets) => assets.Sprite(LogoBatSprite);
+
+    /// <summary>The title's bat (hosts may prepare it ahead).</summary>
+    public static readonly AssetRecipe<Sprite> LogoBatSprite = new("menu.logoBat", () => new Sprite("logoBat", ToTexture(PaintBat(256, flat: true))));
 
     private static TextureData PaintBat(int size, bool flat = false)
     {
