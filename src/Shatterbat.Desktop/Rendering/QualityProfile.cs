@@ -34,4 +34,15 @@ internal sealed record QualityProfile(int ShadowSize, int ShadowTaps, bool Lamps
 
     /// <summary>Features of glass, reflections and render targets: never shadowed, always lit per pixel.</summary>
     public ShaderFeatures Unshadowed => new(false, 0, 0, Lamps, true);
+
+    /// <summary>Every feature set a frame at this quality draws with (opaque before and after the shadow map is ready, scenery, glass).</summary>
+    public IReadOnlyCollection<ShaderFeatures> DrawnFeatures
+    {
+        get
+        {
+            var drawn = new HashSet<ShaderFeatures> { Opaque(true), Opaque(false), Unshadowed };
+            if (SimpleScenery) drawn.Add(ShaderFeatures.VertexLit);
+            return drawn;
+        }
+    }
 }

@@ -28,6 +28,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     // What this pass's surfaces draw with: opaque ones (shadowed once the map is ready), scenery, and the rest.
     private ShaderFeatures _opaqueFeatures, _sceneryFeatures, _plainFeatures;
     private bool _shadowSampled, _scaledPass;
+    private QualityProfile? _variantsKeptFor;
 
     public RaylibRenderBackend(FontLibrary fonts)
     {
@@ -112,6 +113,12 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         if (_pass != null) throw new InvalidOperationException($"camera pass '{pass.Camera.GameObject.Name}' began inside '{_pass.Camera.GameObject.Name}'");
         var profile = QualityProfile.For(Quality);
         bool window = pass.Target == null;
+        if (window && profile != _variantsKeptFor)
+        {
+            // Before this pass draws anything, and after the frame's reflections, which draw at this quality too.
+            _variantsKeptFor = profile;
+            _variants.KeepOnly(profile.DrawnFeatures);
+        }
         // The window's own camera gets the sun's shadow; reflections and render targets draw without.
         bool shadowed = window && ShadowsEnabled && profile.ShadowSize > 0;
         if (shadowed) ShadowOf(profile.ShadowSize).Render(pass, _gpu);

@@ -116,5 +116,11 @@ internal sealed unsafe partial class ShaderSet : IDisposable
         if (loc >= 0) SetShaderValue(Shader, loc, v, ShaderUniformDataType.Int);
     }
 
-    public void Dispose() => UnloadShader(Shader);
+    public void Dispose()
+    {
+        UnloadShader(Shader);
+        // The material's maps point at textures the GPU resources own, so only its map array is freed here.
+        MemFree(Material.Maps);
+        Material.Maps = null;
+    }
 }

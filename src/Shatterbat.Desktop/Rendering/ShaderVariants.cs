@@ -1,8 +1,11 @@
 namespace Shatterbat.Desktop.Rendering;
 
 /// <summary>
-/// The lit shader's variants, compiled the first time a quality level needs one and kept (each compile costs
-/// the software rasteriser a few milliseconds and some memory, so only what is drawn is built).
+/// The lit shader's variants, compiled the first time a quality level needs one (each compile costs the
+/// software rasteriser a few milliseconds and some memory, so only what is drawn is built). When the quality
+/// changes, the variants it no longer draws with are freed: under llvmpipe each one holds about a megabyte of
+/// compiled program and its own machine-code variants, and Auto quality on a software renderer walks down
+/// through the levels in the first seconds of play.
 /// </summary>
 internal sealed class ShaderVariants : IDisposable
 {
@@ -17,6 +20,16 @@ internal sealed class ShaderVariants : IDisposable
     }
 
     public int Count => _sets.Count;
+
+    /// <summary>Frees every variant whose features are not in <paramref name="kept"/> (a later use compiles it again).</summary>
+    public void KeepOnly(IReadOnlyCollection<ShaderFeatures> kept)
+    {
+        foreach (var key in _sets.Keys.Where(k => !kept.Contains(k.Item1)).ToList())
+        {
+            _sets[key].Dispose();
+            _sets.Remove(key);
+        }
+    }
 
     public void Dispose()
     {
