@@ -25,8 +25,8 @@ internal sealed partial class WindowSession
     private (int Width, int Height) _loggedSceneSize;
 
     /// <summary>
-    /// Learns what draws: a software rasteriser starts Auto at Medium (it then moves by frame times), a
-    /// graphics chip at High. Said once in the log.
+    /// Learns what draws: a software rasteriser starts Auto at Medium (it then moves by frame times, never above
+    /// Medium), a graphics chip at High. Said once in the log.
     /// </summary>
     private void StartGraphics(GameLog log)
     {
@@ -61,7 +61,9 @@ internal sealed partial class WindowSession
         if ((g.Quality, g.RenderScalePercent, cap) != _appliedGraphics)
         {
             _appliedGraphics = (g.Quality, g.RenderScalePercent, cap);
-            _budget = new FrameBudget(BusyShareOfFrame * 1000.0 / cap, g.FixedQuality ?? _autoStart, g.FixedQuality == null, g.FixedScale);
+            // Auto rises no richer than it started: on a software renderer that is Medium, where High would take
+            // far more of the processor (every core draws) for a little softer shadows.
+            _budget = new FrameBudget(BusyShareOfFrame * 1000.0 / cap, g.FixedQuality ?? _autoStart, g.FixedQuality == null, g.FixedScale, ceiling: _autoStart);
             _budget.Changed += () => _log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"Auto graphics: quality {_budget.Quality}, 3D at {_budget.Scale * 100f:F0} % (frames needed {_budget.LastWindowP90:F1} ms of {_budget.BudgetMs:F1})"));
         }

@@ -34,11 +34,15 @@ public sealed class FrameBudget
     /// <param name="quality">The quality to start with.</param>
     /// <param name="autoQuality">Whether the quality may change; otherwise only the scale moves.</param>
     /// <param name="fixedScale">A scale the player chose (0.5–1), or null for dynamic resolution.</param>
-    public FrameBudget(double budgetMs, RenderQuality quality, bool autoQuality, float? fixedScale)
+    /// <param name="ceiling">The richest quality Auto may rise to (a software renderer gets Medium: there High
+    /// costs far more of the processor for softer shadows, and a full-size Medium picture is the sharper one).
+    /// A starting quality above it is lowered to it.</param>
+    public FrameBudget(double budgetMs, RenderQuality quality, bool autoQuality, float? fixedScale, RenderQuality ceiling = RenderQuality.High)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(budgetMs);
         BudgetMs = budgetMs;
-        Quality = quality;
+        Ceiling = autoQuality ? ceiling : RenderQuality.High;
+        Quality = autoQuality && quality > ceiling ? ceiling : quality;
         AutoQuality = autoQuality;
         if (fixedScale is { } s) ArgumentOutOfRangeException.ThrowIfLessThan(s, MinScale);
         FixedScale = fixedScale is { } f ? Math.Min(f, 1f) : null;
@@ -46,6 +50,9 @@ public sealed class FrameBudget
     }
 
     public double BudgetMs { get; }
+
+    /// <summary>The richest quality Auto rises to (High unless a ceiling was given; a fixed quality has none).</summary>
+    public RenderQuality Ceiling { get; }
     public bool AutoQuality { get; }
     public float? FixedScale { get; }
 
@@ -102,7 +109,7 @@ public sealed class FrameBudget
         _calmWindows++;
         bool roomForScale = FixedScale == null && Scale < 1f;
         if (roomForScale && _calmWindows >= CalmWindowsToRise << _scaleFailures[ScaleIndex(Scale + ScaleStep)]) StepUpScale();
-        else if (!roomForScale && AutoQuality && Quality < RenderQuality.High && p90 < BudgetMs * QualityRiseShare
+        else if (!roomForScale && AutoQuality && Quality < Ceiling && p90 < BudgetMs * QualityRiseShare
             && _calmWindows >= CalmWindowsToRise << _failures[(int)Quality + 1])
             StepUpQuality();
     }

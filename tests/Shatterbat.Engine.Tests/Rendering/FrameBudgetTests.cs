@@ -48,6 +48,24 @@ public class FrameBudgetTests
     }
 
     [Fact]
+    public void Auto_with_a_ceiling_steps_down_and_back_up_to_the_ceiling_but_never_past_it()
+    {
+        var b = new FrameBudget(Budget, RenderQuality.High, autoQuality: true, fixedScale: null, ceiling: RenderQuality.Medium);
+        Assert.Equal(RenderQuality.Medium, b.Quality); // a start above the ceiling is lowered to it
+
+        Run(b, perPixelAtHigh: 100, windows: 40);
+        Assert.Equal(RenderQuality.Low, b.Quality);
+
+        // Room enough for High at full size, but the ceiling holds.
+        Run(b, perPixelAtHigh: 3, windows: 300);
+        Assert.Equal((RenderQuality.Medium, 1f), (b.Quality, b.Scale));
+
+        // A quality the player fixed has no ceiling.
+        var fixedHigh = new FrameBudget(Budget, RenderQuality.High, autoQuality: false, fixedScale: null, ceiling: RenderQuality.Medium);
+        Assert.Equal(RenderQuality.High, fixedHigh.Quality);
+    }
+
+    [Fact]
     public void Scale_goes_down_before_quality_and_comes_back_in_steps()
     {
         var b = new FrameBudget(Budget, RenderQuality.High, autoQuality: true, fixedScale: null);
