@@ -43,7 +43,7 @@ internal sealed class StillPicture
     private readonly List<(Vector3 Centre, float Radius)> _movers = new();
     private readonly List<MeshRenderer> _forget = new();
     private PictureKey? _lastKey;
-    private PointLightData[] _lastLamps = [];
+    private readonly List<PointLightData> _lastLamps = new();
     private int _frame, _builtFrame, _restUntil;
 
     /// <summary>The version of the layer in use (0: none this frame).</summary>
@@ -71,7 +71,9 @@ internal sealed class StillPicture
         {
             // While the view moves nothing is kept, and nothing is learnt: once it stops, every surface has to
             // keep still for the settling frames from then on (a moving camera costs no more than before).
-            _lastLamps = [.. pass.Lighting.PointLights];
+            // Refilled, not made anew: a moving view (the tunnel's) comes here every frame.
+            _lastLamps.Clear();
+            _lastLamps.AddRange(pass.Lighting.PointLights);
             _history.Clear();
             Drop();
             return 0;
@@ -183,7 +185,7 @@ internal sealed class StillPicture
 
     private bool SameLamps(IReadOnlyList<PointLightData> lamps)
     {
-        if (lamps.Count != _lastLamps.Length) return false;
+        if (lamps.Count != _lastLamps.Count) return false;
         for (int i = 0; i < lamps.Count; i++)
             if (lamps[i] != _lastLamps[i]) return false;
         return true;

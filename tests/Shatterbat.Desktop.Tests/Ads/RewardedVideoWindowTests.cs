@@ -29,10 +29,9 @@ public sealed class RewardedVideoWindowTests
         Directory.CreateDirectory(shots);
         using var game = new GameWindow();
 
-        bool OfferShows() => game.Share(FreeCoins.X, FreeCoins.Y, 15f, 15f, OfferGreen) > 0.6;
-        bool VideoShows() => game.Share(AdBadge.X, AdBadge.Y, 8f, 12f, BadgeYellow) > 0.6;
-        // The Play button's orange face, right of its caption, says the main menu is up.
-        Assert.True(game.WaitFor(() => game.Share(-200f, 90f, 50f, 30f, c => c.R > 170 && c.G is > 80 and < 170 && c.B < 90) > 0.8, 60), "the main menu did not show");
+        bool OfferShows() => OfferShowsIn(game);
+        bool VideoShows() => VideoShowsIn(game);
+        WaitForMainMenu(game);
         game.Click(Shop.X, Shop.Y);
         Assert.True(game.WaitFor(OfferShows, 10), "the shop shows no Free coins offer");
         game.WaitFor(() => false, 1.5);   // the secondary network gets its video ready
@@ -68,9 +67,9 @@ public sealed class RewardedVideoWindowTests
         string shots = Path.Combine(AppContext.BaseDirectory, "window-shots");
         Directory.CreateDirectory(shots);
         using var game = new GameWindow();
-        bool OfferShows() => game.Share(FreeCoins.X, FreeCoins.Y, 15f, 15f, OfferGreen) > 0.6;
-        bool VideoShows() => game.Share(AdBadge.X, AdBadge.Y, 8f, 12f, BadgeYellow) > 0.6;
-        Assert.True(game.WaitFor(() => game.Share(-200f, 90f, 50f, 30f, c => c.R > 170 && c.G is > 80 and < 170 && c.B < 90) > 0.8, 60), "the main menu did not show");
+        bool OfferShows() => OfferShowsIn(game);
+        bool VideoShows() => VideoShowsIn(game);
+        WaitForMainMenu(game);
 
         Assert.True(TabTo(game, ShopLeft, Shop.Y), "Tab never reached the Shop button");
         game.Key("Return");
@@ -102,6 +101,13 @@ public sealed class RewardedVideoWindowTests
     }
 
     // Presses Tab until the focus ring shows on the control; the menus give a handful of stops at most.
+    private static bool OfferShowsIn(GameWindow game) => game.Share(FreeCoins.X, FreeCoins.Y, 15f, 15f, OfferGreen) > 0.6;
+    private static bool VideoShowsIn(GameWindow game) => game.Share(AdBadge.X, AdBadge.Y, 8f, 12f, BadgeYellow) > 0.6;
+
+    // The Play button's orange face, right of its caption, says the main menu is up.
+    private static void WaitForMainMenu(GameWindow game) =>
+        Assert.True(game.WaitFor(() => game.Share(-200f, 90f, 50f, 30f, c => c.R > 170 && c.G is > 80 and < 170 && c.B < 90) > 0.8, 60), "the main menu did not show");
+
     private static bool TabTo(GameWindow game, float left, float y)
     {
         for (int i = 0; i < 25; i++)
