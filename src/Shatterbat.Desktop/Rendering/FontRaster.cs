@@ -6,7 +6,7 @@ namespace Shatterbat.Desktop.Rendering;
 
 /// <summary>
 /// A TrueType font rasterised on the CPU and not yet on the GPU: raylib's glyphs, their rectangles in the atlas,
-/// and the atlas with all its mipmap levels. It is what raylib's LoadFontEx makes, cut where LoadFontEx would
+/// and the atlas (the glyphs' coverage, one byte a pixel) with all its mipmap levels. It is what raylib's LoadFontEx makes, cut where LoadFontEx would
 /// upload: making one needs no window, so start-up makes the fonts on worker threads while the window opens,
 /// and <see cref="Upload"/> (on the window's thread) only creates the texture.
 /// </summary>
@@ -42,7 +42,7 @@ internal sealed unsafe class FontRaster
     public int BaseSize { get; }
     public int GlyphCount { get; }
 
-    /// <summary>Size and pixel format of the atlas (level 0).</summary>
+    /// <summary>Size and pixel format of the atlas (level 0): one byte a pixel, the glyphs' coverage.</summary>
     public int Width { get; }
     public int Height { get; }
     public PixelFormat Format { get; }
@@ -87,24 +87,25 @@ internal sealed unsafe class FontRaster
         }
         try
         {
-            // As LoadFontEx does: each glyph's own image becomes its piece of the atlas.
+            if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+                throw new InvalidOperationException($"raylib made a glyph atlas in {atlas.Format}, which has no mipmaps made here");
+            // LoadFontEx keeps a copy of each glyph's piece of the atlas beside the atlas; nothing draws from those
+            // copies, so they go. The rasterised bitmaps go too: the atlas holds them.
             for (int i = 0; i < codepoints.Length; i++)
             {
                 UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = ImageFromImage(atlas, recs[i]);
+                glyphs[i].Image = default;
             }
-            int bytesPerPixel = atlas.Format switch
-            {
-                PixelFormat.UncompressedGrayscale => 1,
-                PixelFormat.UncompressedGrayAlpha => 2,
-                PixelFormat.UncompressedR8G8B8A8 => 4,
-                _ => throw new InvalidOperationException($"raylib made a glyph atlas in {atlas.Format}, which has no mipmaps made here"),
-            };
-            var level0 = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * bytesPerPixel);
-            long length = MipChain.ChainLength(atlas.Width, atlas.Height, bytesPerPixel);
+            // raylib's atlas is white everywhere with the glyphs' coverage as alpha: the coverage alone, one byte a
+            // pixel, is the same text at half the memory (Upload has it read back as white with that alpha).
+            int pixels = atlas.Width * atlas.Height;
+            long length = MipChain.ChainLength(atlas.Width, atlas.Height, 1);
             var levels = (byte*)NativeMemory.Alloc((nuint)length);
-            MipChain.Build(level0, atlas.Width, atlas.Height, bytesPerPixel, new Span<byte>(levels, checked((int)length)));
-            var raster = new FontRaster(path, baseSize, codepoints.Length, glyphs, recs, levels, length, atlas.Width, atlas.Height, atlas.Format);
+            var chain = new Span<byte>(levels, checked((int)length));
+            var grayAlpha = new ReadOnlySpan<byte>(atlas.Data, pixels * 2);
+            for (int i = 0; i < pixels; i++) chain[i] = grayAlpha[2 * i + 1];
+            MipChain.Build(chain[..pixels], atlas.Width, atlas.Height, 1, chain);
+            var raster = new FontRaster(path, baseSize, codepoints.Length, glyphs, recs, levels, length, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale);
             glyphs = null;
             return raster;
         }
@@ -129,6 +130,10 @@ internal sealed unsafe class FontRaster
         var image = new Image { Data = _levels, Width = Width, Height = Height, Mipmaps = MipChain.LevelCount(Width, Height), Format = Format };
         var texture = LoadTextureFromImage(image); // copies the pixels
         FreeLevels();
+        // raylib shows a one-channel texture as grey; text wants white, with the coverage as alpha.
+        Rlgl.EnableTexture(texture.Id);
+        GlDriver.SwizzleToWhiteWithRedAsAlpha();
+        Rlgl.DisableTexture();
         SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = new Font { BaseSize = BaseSize, GlyphCount = GlyphCount, GlyphPadding = GlyphPadding, Texture = texture, Recs = _recs, Glyphs = _glyphs };
         _glyphs = null;

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Shatterbat.Desktop.Rendering;
 
 /// <summary>
-/// The two plain OpenGL calls raylib does not offer: the renderer's name (to tell a software rasteriser)
-/// and glFinish (to learn when a frame's pixels are really done). Both are OpenGL 1.1 entry points that the
+/// The plain OpenGL calls raylib does not offer: the renderer's name (to tell a software rasteriser),
+/// glFinish (to learn when a frame's pixels are really done) and a texture's channel swizzle. All are OpenGL 1.1 entry points that the
 /// system's GL library exports directly. Where the library or a function cannot be found the name is empty
 /// and finishing does nothing.
 /// </summary>
@@ -13,6 +13,7 @@ internal static unsafe class GlDriver
     private const uint GlRenderer = 0x1F01;
     private static delegate* unmanaged<uint, byte*> _getString;
     private static delegate* unmanaged<void> _finish;
+    private static delegate* unmanaged<uint, uint, int*, void> _texParameteriv;
     private static bool _loaded;
 
     private static void Load()
@@ -25,6 +26,7 @@ internal static unsafe class GlDriver
         if (!NativeLibrary.TryLoad(name, out var lib)) return;
         if (NativeLibrary.TryGetExport(lib, "glGetString", out var gs)) _getString = (delegate* unmanaged<uint, byte*>)gs;
         if (NativeLibrary.TryGetExport(lib, "glFinish", out var f)) _finish = (delegate* unmanaged<void>)f;
+        if (NativeLibrary.TryGetExport(lib, "glTexParameteriv", out var tp)) _texParameteriv = (delegate* unmanaged<uint, uint, int*, void>)tp;
     }
 
     /// <summary>GL_RENDERER of the current context ("llvmpipe (LLVM 15.0.6, 256 bits)"), or "" if unknown. Needs an open window.</summary>
@@ -41,6 +43,20 @@ internal static unsafe class GlDriver
     {
         Load();
         if (_finish != null) _finish();
+    }
+
+    private const uint Texture2D = 0x0DE1, TextureSwizzleRgba = 0x8E46, One = 1, Red = 0x1903;
+
+    /// <summary>
+    /// Makes the bound 2D texture read as white with its red channel as alpha (a one-channel coverage mask
+    /// drawn like raylib's white-and-alpha font atlas).
+    /// </summary>
+    public static void SwizzleToWhiteWithRedAsAlpha()
+    {
+        Load();
+        if (_texParameteriv == null) throw new InvalidOperationException("glTexParameteriv is missing from the system's OpenGL library");
+        int* swizzle = stackalloc int[] { (int)One, (int)One, (int)One, (int)Red };
+        _texParameteriv(Texture2D, TextureSwizzleRgba, swizzle);
     }
 
     /// <summary>True for renderers that draw on the CPU (Mesa's llvmpipe, softpipe and swrast, SwiftShader, Windows' and Apple's fallbacks).</summary>

@@ -13,10 +13,10 @@ namespace Shatterbat.Desktop.Tests.Rendering;
 /// </summary>
 public unsafe class FontRasterTests
 {
-    private const uint Texture2DTarget = 0x0DE1, Rg = 0x8227, Rgba = 0x1908, UnsignedByte = 0x1401, PackAlignment = 0x0D05;
+    private const uint Texture2DTarget = 0x0DE1, Red = 0x1903, Rg = 0x8227, Rgba = 0x1908, UnsignedByte = 0x1401, PackAlignment = 0x0D05;
 
     [WindowFact]
-    public void A_font_rasterised_on_a_worker_is_the_font_LoadFontEx_makes()
+    public void A_font_rasterised_on_a_worker_draws_as_the_font_LoadFontEx_makes_at_half_the_memory()
     {
         string path = FontLibrary.FindFont(bold: true) ?? throw new InvalidOperationException("no system font to test with");
         var raster = Task.Run(() => FontRaster.Make(path, FontLibrary.BaseSize, FontLibrary.Codepoints)).GetAwaiter().GetResult();
@@ -28,16 +28,26 @@ public unsafe class FontRasterTests
             try
             {
                 Assert.Equal((theirs.BaseSize, theirs.GlyphCount, theirs.GlyphPadding), (ours.BaseSize, ours.GlyphCount, ours.GlyphPadding));
-                Assert.Equal((theirs.Texture.Width, theirs.Texture.Height, theirs.Texture.Format), (ours.Texture.Width, ours.Texture.Height, ours.Texture.Format));
+                Assert.Equal((theirs.Texture.Width, theirs.Texture.Height), (ours.Texture.Width, ours.Texture.Height));
+                Assert.Equal((PixelFormat.UncompressedGrayAlpha, PixelFormat.UncompressedGrayscale), (theirs.Texture.Format, ours.Texture.Format));
                 Assert.Equal(MipChain.LevelCount(ours.Texture.Width, ours.Texture.Height), ours.Texture.Mipmaps);
                 for (int i = 0; i < ours.GlyphCount; i++)
                 {
                     var (a, b) = (theirs.Glyphs[i], ours.Glyphs[i]);
                     Assert.Equal((a.Value, a.OffsetX, a.OffsetY, a.AdvanceX), (b.Value, b.OffsetX, b.OffsetY, b.AdvanceX));
                     Assert.Equal(theirs.Recs[i], ours.Recs[i]);
-                    Assert.Equal(Bytes(a.Image), Bytes(b.Image));
+                    Assert.True(b.Image.Data == null, "a glyph kept its own copy of its pixels");
                 }
-                Assert.Equal(Level(theirs.Texture, 0, Rg, 2), Level(ours.Texture, 0, Rg, 2));
+                // Their atlas is white with the coverage as alpha; ours is the coverage alone.
+                var coverage = Level(theirs.Texture, 0, Rg, 2).Where((_, i) => i % 2 == 1).ToArray();
+                Assert.Equal(coverage, Level(ours.Texture, 0, Red, 1));
+                // And what a player sees: the same words, large and small, in colour over a colour (theirs given
+                // OpenGL's mipmaps and the same filter).
+                var theirTexture = theirs.Texture;
+                GenTextureMipmaps(ref theirTexture);
+                SetTextureFilter(theirTexture, TextureFilter.Trilinear);
+                theirs.Texture = theirTexture;
+                Assert.Equal(Drawn(theirs), Drawn(ours));
             }
             finally
             {
@@ -47,12 +57,38 @@ public unsafe class FontRasterTests
         });
     }
 
+    private static byte[] Drawn(Font font)
+    {
+        var target = LoadRenderTexture(320, 120);
+        try
+        {
+            BeginTextureMode(target);
+            ClearBackground(new Color(30, 60, 90, 255));
+            DrawTextEx(font, "Shatterbat 30 ×★", new System.Numerics.Vector2(4, 4), 64, 1, new Color(255, 200, 40, 255));
+            DrawTextEx(font, "Press Space to swing", new System.Numerics.Vector2(4, 80), 18, 1, new Color(250, 250, 250, 200));
+            EndTextureMode();
+            var image = LoadImageFromTexture(target.Texture);
+            try
+            {
+                return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            }
+            finally
+            {
+                UnloadImage(image);
+            }
+        }
+        finally
+        {
+            UnloadRenderTexture(target);
+        }
+    }
+
     [WindowFact]
     public void The_mipmaps_made_on_the_CPU_are_the_ones_OpenGL_makes()
     {
         string path = FontLibrary.FindFont(bold: false) ?? throw new InvalidOperationException("no system font to test with");
         var raster = FontRaster.Make(path, FontLibrary.BaseSize, FontLibrary.Codepoints)!;
-        var glyphAtlas = (raster.Levels.ToArray(), raster.Width, raster.Height, Format: PixelFormat.UncompressedGrayAlpha, Gl: Rg, Bytes: 2);
+        var glyphAtlas = (raster.Levels.ToArray(), raster.Width, raster.Height, Format: PixelFormat.UncompressedGrayscale, Gl: Red, Bytes: 1);
         raster.Release();
         var sky = TextureFactory.StarField(256, starCount: 40);
         var rgbaChain = MipChain.Build(sky.Rgba, sky.Width, sky.Height, 4);
@@ -116,9 +152,6 @@ public unsafe class FontRasterTests
             CloseWindow();
         }
     }
-
-    private static byte[] Bytes(Image image) =>
-        new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * (image.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4)).ToArray();
 
     // One level of a texture as OpenGL holds it, rows packed tight.
     private static byte[] Level(Texture2D texture, int level, uint format, int bytesPerPixel)
