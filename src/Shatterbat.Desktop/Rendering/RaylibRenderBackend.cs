@@ -19,7 +19,9 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
 {
     private readonly GpuResources _gpu = new();
     private readonly ShaderVariants _variants = new();
-    private readonly ShaderSet _mirror;
+    // Built on the first mirror drawn: most stages have none, and under llvmpipe a program holds about a megabyte.
+    private ShaderSet? _mirror;
+    private ShaderSet MirrorSet => _mirror ??= new ShaderSet(ShaderSources.LitVertex, MirrorShaderSource.Fragment, instanced: false);
     private readonly SkyPainter _sky;
     private readonly SceneTarget _scene = new();
     private ShadowMap? _shadow;
@@ -33,7 +35,6 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     public RaylibRenderBackend(FontLibrary fonts)
     {
         Fonts = fonts;
-        _mirror = new ShaderSet(ShaderSources.LitVertex, MirrorShaderSource.Fragment, instanced: false);
         _sky = new SkyPainter(_gpu);
         // The full picture's shaders are built now, so the first frame does not wait for them.
         var high = QualityProfile.High;
@@ -207,11 +208,11 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         else
         {
             bool mirror = material.Shader == "Mirror";
-            var set = mirror ? Prepared(_mirror, false) : Use(features, instanced: false);
+            var set = mirror ? Prepared(MirrorSet, false) : Use(features, instanced: false);
             set.SetMaterial(material, _gpu);
             foreach (var m in models)
             {
-                if (mirror) _mirror.SetMirror(material, m, _gpu, _pass);
+                if (mirror) MirrorSet.SetMirror(material, m, _gpu, _pass);
                 DrawMesh(gpuMesh, set.Material, Matrix4x4.Transpose(m));
             }
         }
@@ -310,7 +311,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     public void Dispose()
     {
         _variants.Dispose();
-        _mirror.Dispose();
+        _mirror?.Dispose();
         _sky.Dispose();
         _shadow?.Dispose();
         _scene.Dispose();
