@@ -6,9 +6,10 @@ namespace Shatterbat.Desktop.Rendering;
 
 /// <summary>
 /// A TrueType font rasterised on the CPU and not yet on the GPU: raylib's glyphs, their rectangles in the atlas,
-/// and the atlas (the glyphs' coverage, one byte a pixel) with all its mipmap levels. It is what raylib's LoadFontEx makes, cut where LoadFontEx would
-/// upload: making one needs no window, so start-up makes the fonts on worker threads while the window opens,
-/// and <see cref="Upload"/> (on the window's thread) only creates the texture.
+/// and the atlas (the glyphs' coverage, one byte a pixel) with all its mipmap levels. It draws as what raylib's
+/// LoadFontEx makes, cut where LoadFontEx would upload: making one needs no window, so start-up makes the fonts
+/// on worker threads while the window opens, and <see cref="Upload"/> (on the window's thread) only creates the
+/// texture.
 /// </summary>
 internal sealed unsafe class FontRaster
 {

@@ -4,9 +4,9 @@ namespace Shatterbat.Desktop.Rendering;
 
 /// <summary>
 /// The plain OpenGL calls raylib does not offer: the renderer's name (to tell a software rasteriser),
-/// glFinish (to learn when a frame's pixels are really done) and a texture's channel swizzle. All are OpenGL 1.1 entry points that the
-/// system's GL library exports directly. Where the library or a function cannot be found the name is empty
-/// and finishing does nothing.
+/// glFinish (to learn when a frame's pixels are really done) and a texture's channel swizzle. All are OpenGL
+/// 1.1 entry points that the system's GL library exports directly. Where the library or a function cannot be
+/// found the name is empty and finishing does nothing; the swizzle, which the fonts cannot draw without, throws.
 /// </summary>
 internal static unsafe class GlDriver
 {
