@@ -6,7 +6,7 @@ namespace Shatterbat.Desktop.Rendering;
 
 internal sealed partial class RaylibRenderBackend
 {
-    /// <summary>Frames without a still layer after which its target (and the full-size picture at scale 1) are freed.</summary>
+    /// <summary>Frames without a still layer after which its target is freed.</summary>
     private const int IdleTargetFrames = 120;
 
     private readonly SceneTarget _stillTarget = new();
@@ -27,7 +27,7 @@ internal sealed partial class RaylibRenderBackend
 
     public bool ReuseStill(CameraPass pass)
     {
-        if (_pass == null || !_scaledPass || pass.StillVersion == 0) return false;
+        if (_pass == null || !_windowPass || pass.StillVersion == 0) return false;
         Rlgl.DrawRenderBatchActive();
         var state = CurrentStillState(_pass);
         if (_heldStill == pass.StillVersion && _heldState == state && _stillTarget.Width == _pass.PixelWidth && _stillTarget.Height == _pass.PixelHeight)
@@ -63,8 +63,9 @@ internal sealed partial class RaylibRenderBackend
         StillBuilds++;
     }
 
-    // Whether the window's pass goes into the off-screen picture: below scale 1, or with a still layer to copy in.
-    private bool DrawsOffscreen(CameraPass pass)
+    // Counts the frames since the last still layer and frees its target after a while without one, so a
+    // camera that stops and moves again does not make it again each time.
+    private void NoteStill(CameraPass pass)
     {
         if (pass.StillVersion != 0) _framesWithoutStill = 0;
         else if (++_framesWithoutStill > IdleTargetFrames)
@@ -72,9 +73,5 @@ internal sealed partial class RaylibRenderBackend
             _stillTarget.Release();
             _heldStill = 0;
         }
-        if (_renderScale < 0.999f || pass.StillVersion != 0) return true;
-        // Kept a while at scale 1, so a camera that stops and moves again does not make it again each time.
-        if (_framesWithoutStill > IdleTargetFrames) _scene.Release();
-        return false;
     }
 }

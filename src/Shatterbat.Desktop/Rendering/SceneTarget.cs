@@ -13,6 +13,7 @@ internal sealed class SceneTarget : IDisposable
 {
     private RenderTexture2D _target;
     private bool _loaded;
+    private TextureFilter _filter;
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -24,6 +25,7 @@ internal sealed class SceneTarget : IDisposable
         if (_loaded) UnloadRenderTexture(_target);
         _target = LoadRenderTexture(width, height);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _filter = TextureFilter.Bilinear;
         SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         (Width, Height, _loaded) = (width, height, true);
         return _target;
@@ -32,15 +34,20 @@ internal sealed class SceneTarget : IDisposable
     /// <summary>The target's framebuffer (0 before the first <see cref="At"/>).</summary>
     public uint Framebuffer => _loaded ? _target.Id : 0;
 
-    /// <summary>Draws the picture over the whole window; nothing under it needs to show, so no blending.</summary>
+    /// <summary>
+    /// Draws the picture over the whole window; nothing under it needs to show, so no blending. At the window's
+    /// own size it is sampled point by point, an exact copy. Not a framebuffer blit: into the window's format
+    /// llvmpipe blits through a shader of its own, built on first use (some 50 ms, all in the first frame),
+    /// and a point-sampled rectangle costs it no more a frame.
+    /// </summary>
     public void DrawToWindow(int windowWidth, int windowHeight)
     {
         Rlgl.DrawRenderBatchActive();
-        if (windowWidth == Width && windowHeight == Height)
+        var filter = windowWidth == Width && windowHeight == Height ? TextureFilter.Point : TextureFilter.Bilinear;
+        if (filter != _filter)
         {
-            // At the window's own size a straight copy is exact and cheaper than drawing the texture.
-            FramebufferCopy.Copy(_target.Id, 0, Width, Height, FramebufferCopy.ColorBit);
-            return;
+            SetTextureFilter(_target.Texture, filter);
+            _filter = filter;
         }
         Rlgl.DisableColorBlend();
         // Render targets hold their bottom row first: a negative source height turns the picture upright.
