@@ -113,16 +113,16 @@ internal sealed class StoreWriter : IDisposable
                 pause = pause * 2 > LongestPause ? LongestPause : pause * 2;
                 continue;
             }
+            bool recovered;
             lock (_gate)
             {
                 _pending.RemoveRange(0, work.Length);
+                // Cleared before a waiting Flush wakes: one that returns true never sees the old problem.
+                recovered = _problem != null;
+                _problem = null;
                 Monitor.PulseAll(_gate);
             }
-            if (_problem != null)
-            {
-                _problem = null;
-                _log.Info($"Saving to {_path} works again; every change kept in memory has been saved.");
-            }
+            if (recovered) _log.Info($"Saving to {_path} works again; every change kept in memory has been saved.");
             failing.Reset();
             pause = FirstPause;
         }
