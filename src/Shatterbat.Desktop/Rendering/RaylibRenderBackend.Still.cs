@@ -27,7 +27,7 @@ internal sealed partial class RaylibRenderBackend
 
     public bool ReuseStill(CameraPass pass)
     {
-        if (_pass == null || !_windowPass || pass.StillVersion == 0) return false;
+        if (_pass == null || _pass.Target != null || pass.StillVersion == 0) return false;
         Rlgl.DrawRenderBatchActive();
         var state = CurrentStillState(_pass);
         if (_heldStill == pass.StillVersion && _heldState == state && _stillTarget.Width == _pass.PixelWidth && _stillTarget.Height == _pass.PixelHeight)

@@ -29,7 +29,7 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
     private int _passSerial;
     // What this pass's surfaces draw with: opaque ones (shadowed once the map is ready), scenery, and the rest.
     private ShaderFeatures _opaqueFeatures, _sceneryFeatures, _plainFeatures;
-    private bool _shadowSampled, _windowPass;
+    private bool _shadowSampled;
     private QualityProfile? _variantsKeptFor;
 
     public RaylibRenderBackend(FontLibrary fonts)
@@ -123,21 +123,19 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         // The window's own camera gets the sun's shadow; reflections and render targets draw without.
         bool shadowed = window && ShadowsEnabled && profile.ShadowSize > 0;
         if (shadowed) ShadowOf(profile.ShadowSize).Render(pass, _gpu);
-        _windowPass = false;
         if (pass.Target != null) BeginTextureMode(_gpu.TargetOf(pass.Target));
         else
         {
             _screenDrawn = true;
             // Always into the off-screen picture, even at scale 1: llvmpipe builds each shader's machine code
             // per framebuffer format, so a view drawn now into the window and now into the picture (with a still
-            // layer, or below scale 1) built every shader twice.
+            // layer, or below scale 1) built its shaders twice.
             NoteStill(pass);
             int w = Math.Max(1, (int)MathF.Round(pass.PixelWidth * _renderScale));
             int h = Math.Max(1, (int)MathF.Round(pass.PixelHeight * _renderScale));
             BeginTextureMode(_scene.At(w, h));
             // Screen-space sizes (the sky's rectangle, the mirror's fallback) are the picture's from here on.
             pass = pass with { PixelWidth = w, PixelHeight = h };
-            _windowPass = true;
             LastSceneSize = (w, h);
         }
         _pass = pass;
@@ -283,13 +281,9 @@ internal sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IDisp
         Rlgl.SetCullFace(1);
         _shadow?.Bind(false);
         EndMode3D();
-        if (pass.Target != null) EndTextureMode();
-        else if (_windowPass)
-        {
-            EndTextureMode();
-            _scene.DrawToWindow(pass.PixelWidth, pass.PixelHeight);
-            _windowPass = false;
-        }
+        // Every pass draws into a target: its own, or the window's off-screen picture, shown now.
+        EndTextureMode();
+        if (pass.Target == null) _scene.DrawToWindow(pass.PixelWidth, pass.PixelHeight);
         _pass = null;
     }
 
